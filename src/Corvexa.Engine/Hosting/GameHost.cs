@@ -1,0 +1,106 @@
+using Corvexa.Engine.Core;
+
+namespace Corvexa.Engine.Hosting;
+
+/// <summary>
+/// Owns a world and runs its frames. One <see cref="Step"/>: poll input → advance time → fixed steps
+/// (FixedUpdate, physics, routines waiting for the fixed step) → Start for new components → Update →
+/// routines → LateUpdate → tweens → deferred destroys → render → audio.
+/// </summary>
+public class GameHost : IDisposable
+{
+    private readonly IClock m_clock;
+    private bool m_quitDone;
+
+    public GameHost(HostBackends backends, IClock clock)
+    {
+        Backends = backends;
+        m_clock = clock;
+        World = new World();
+        World.Application.Platform = backends.Platform;
+        World.Current = World;
+    }
+
+    public World World { get; }
+
+    public HostBackends Backends { get; }
+
+    /// <summary>True once a quit was requested (by the game or the window) and the quit callbacks ran.</summary>
+    public bool HasQuit => m_quitDone;
+
+    /// <summary>Makes this host's world current (when several hosts exist, as in some tests).</summary>
+    public void MakeCurrent() => World.Current = World;
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
+    public virtual void Step(float unscaledDelta)
+    {
+        var world = World;
+        World.Current = world;
+        Backends.Input.Poll(world);
+        world.Time.BeginFrame(unscaledDelta, m_clock.Now);
+        world.AdvanceSceneLoad();
+        world.RunSystems(FramePhase.FrameStart);
+
+        var steps = world.Time.TakeFixedSteps();
+        for (var i = 0; i < steps; i++)
+        {
+            world.Time.BeginFixedStep();
+            world.RunFixedUpdates();
+            world.RunSystems(FramePhase.FixedStep);
+            world.Time.EndFixedStep();
+            world.Routines.TickFixed();
+        }
+
+        world.RunStarts();
+        world.RunUpdates();
+        world.RunSystems(FramePhase.AfterUpdate);
+        world.Routines.TickFrame();
+        world.RunLateUpdates();
+        world.RunSystems(FramePhase.AfterLateUpdate);
+        world.ProcessDestroys();
+        world.Routines.TickEndOfFrame();
+        world.ProcessDestroys();
+        world.RunSystems(FramePhase.EndOfFrame);
+
+        Backends.Renderer.Render(world);
+        Backends.Audio.Update(world);
+
+        if (world.Application.QuitRequested)
+        {
+            Quit();
+        }
+    }
+
+    /// <summary>The application went to the background (true) or came back (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        World.Current = World;
+        if (World.Application.IsPaused == paused)
+        {
+            return;
+        }
+        World.Application.IsPaused = paused;
+        World.Application.IsFocused = !paused;
+        World.BroadcastPause(paused);
+    }
+
+    /// <summary>Runs the quit callbacks once; the caller then stops stepping.</summary>
+    public void Quit()
+    {
+        if (m_quitDone)
+        {
+            return;
+        }
+        m_quitDone = true;
+        World.Current = World;
+        World.Application.QuitRequested = true;
+        World.Application.IsQuitting = true;
+        World.BroadcastQuit();
+    }
+
+    public virtual void Dispose()
+    {
+        Backends.Audio.Shutdown();
+        GC.SuppressFinalize(this);
+    }
+}

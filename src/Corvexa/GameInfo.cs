@@ -1,0 +1,7 @@
+namespace Corvexa;
+
+/// <summary>The game's fixed identity.</summary>
+public static class GameInfo
+{
+    public const string Name = "Corvexa";
+}

@@ -1,0 +1,49 @@
+#!/usr/bin/env bash
+# Runs every test: installs what the tests need when missing (Xvfb, GL drivers, the Korean font), builds the
+# solution, runs each test project (window tests under Xvfb) and validates the shipped data tables.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+need_apt=()
+command -v xvfb-run >/dev/null 2>&1 || need_apt+=(xvfb)
+command -v xauth >/dev/null 2>&1 || need_apt+=(xauth)
+[ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -d /usr/lib/x86_64-linux-gnu/dri ] || need_apt+=(libgl1-mesa-dri)
+command -v fc-match >/dev/null 2>&1 || need_apt+=(fontconfig)
+if ! fc-list 2>/dev/null | grep -qi 'NanumGothic'; then need_apt+=(fonts-nanum); fi
+if [ ${#need_apt[@]} -gt 0 ] && command -v apt-get >/dev/null 2>&1; then
+  if [ "$(id -u)" = 0 ]; then SUDO=""; else SUDO="sudo"; fi
+  echo "test.sh: installing ${need_apt[*]}"
+  $SUDO apt-get update -qq >/dev/null 2>&1 || true
+  $SUDO apt-get install -y -qq "${need_apt[@]}" >/dev/null 2>&1 || echo "test.sh: could not install ${need_apt[*]}" >&2
+fi
+
+dotnet build Corvexa.sln -nologo -v quiet -clp:ErrorsOnly
+
+status=0
+log=$(mktemp)
+trap 'rm -f "$log"' EXIT
+run_tests() {
+  local project=$1; shift
+  echo "== $project"
+  "$@" dotnet test "$project" --no-build -nologo --logger "console;verbosity=minimal" 2>&1 | tee -a "$log" || status=1
+}
+
+run_tests tests/Corvexa.Engine.Tests
+run_tests tests/Corvexa.Tests
+if command -v xvfb-run >/dev/null 2>&1; then
+  run_tests tests/Corvexa.Desktop.Tests xvfb-run -a -s "-screen 0 1280x720x24"
+else
+  run_tests tests/Corvexa.Desktop.Tests
+fi
+
+if [ -d src/Corvexa/ProjectData/DataScript ] && ls src/Corvexa/ProjectData/DataScript/*.txt >/dev/null 2>&1; then
+  echo "== data validate"
+  dotnet run --project tools/Corvexa.DataTool --no-build -- validate || status=1
+fi
+
+passed=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+failed=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+skipped=$(grep -oE 'Skipped: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+[ "$failed" = 0 ] || status=1
+echo "$passed passed, $failed failed, $skipped skipped"
+exit $status
