@@ -17,7 +17,7 @@ public sealed class Mesh
         Id = Interlocked.Increment(ref s_nextId);
     }
 
-    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)
+    public Mesh(string name, Vector3[] vertices, Vector3[]? normals, Vector2[]? uvs, int[] indices)
         : this(name)
     {
         SetData(vertices, normals, uvs, indices);
