@@ -151,9 +151,10 @@ public sealed partial class Animator : Component
                 if (rc > 0f)
                 {
                     var f = weight * m * rc;
+                    // PERF: full weight (the usual case) needs no slerp.
                     m_finalRotations[b] = additive
-                        ? m_finalRotations[b] * Quaternion.Slerp(Quaternion.Identity, rotation, f)
-                        : Quaternion.Slerp(m_finalRotations[b], rotation, f);
+                        ? m_finalRotations[b] * (f >= 1f ? rotation : Quaternion.Slerp(Quaternion.Identity, rotation, f))
+                        : f >= 1f ? rotation : Quaternion.Slerp(m_finalRotations[b], rotation, f);
                 }
                 var position = m_pose.GetPosition(b, out var pc);
                 if (pc > 0f)

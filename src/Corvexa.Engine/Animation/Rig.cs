@@ -140,9 +140,18 @@ public sealed class Rig : Component
     /// <summary>Writes a pose: bind rotation × offset, bind position + offset.</summary>
     internal void Apply(int index, Quaternion rotationOffset, Vector3 positionOffset)
     {
+        // PERF: a transform write invalidates the bone's whole subtree, so unchanged values are not written.
         var bone = m_bones[index];
-        bone.LocalRotation = m_bindRotations[index] * rotationOffset;
-        bone.LocalPosition = m_bindPositions[index] + positionOffset;
+        var rotation = Quaternion.Normalize(m_bindRotations[index] * rotationOffset);
+        if (bone.LocalRotation != rotation)
+        {
+            bone.LocalRotation = rotation;
+        }
+        var position = m_bindPositions[index] + positionOffset;
+        if (bone.LocalPosition != position)
+        {
+            bone.LocalPosition = position;
+        }
     }
 
     internal void EnsureBound()
