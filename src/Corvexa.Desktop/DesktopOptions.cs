@@ -113,7 +113,10 @@ public sealed class DesktopOptions
         {
             return n;
         }
-        o.Warnings.Add($"{flag} needs a positive integer");
+        if (text is not null)
+        {
+            o.Warnings.Add($"{flag} needs a positive integer");
+        }
         return null;
     }
 
