@@ -46,8 +46,9 @@ public static class DesktopApp
             BuildScene(host.World, options);
             renderer.AddOverlay(new DemoPanelOverlay(fonts));
             StartBot(host.World, options);
-            var timer = options.BenchRender ? new FrameTimer(options.Frames, Math.Min(60, options.Frames / 10)) : null;
-            exit = Loop(host, renderer, options, timer);
+            var warmup = options.BenchRender ? Math.Min(60, options.Frames / 10) : 0;
+            var timer = options.BenchRender ? new FrameTimer(options.Frames, warmup) : null;
+            exit = Loop(host, renderer, options, options.BenchRender ? options.Frames + warmup + 1 : options.Frames, timer);
             if (timer is not null)
             {
                 Console.Write(timer.Report("render bench (demo scene, lit meshes and canvas)", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Last,
@@ -60,7 +61,7 @@ public static class DesktopApp
         return exit;
     }
 
-    private static int Loop(GameHost host, RaylibRenderer renderer, DesktopOptions options, FrameTimer? timer)
+    private static int Loop(GameHost host, RaylibRenderer renderer, DesktopOptions options, int frames, FrameTimer? timer)
     {
         var world = host.World;
         var appliedFps = int.MinValue;
@@ -91,7 +92,7 @@ public static class DesktopApp
             TrackFocus(host, ref focused, ref wasFocused);
 
             frame++;
-            var lastFrame = closing || (options.Frames > 0 && frame >= options.Frames);
+            var lastFrame = closing || (frames > 0 && frame >= frames);
             if (lastFrame && options.ScreenshotPath is { } shot)
             {
                 renderer.CapturePath = shot;
