@@ -1,4 +1,5 @@
 using Corvexa.Desktop.Demo;
+using Corvexa.Engine.Core;
 using Corvexa.Engine.Hosting;
 using Corvexa.Engine.Rendering;
 

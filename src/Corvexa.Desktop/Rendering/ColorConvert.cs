@@ -1,5 +1,5 @@
 using System.Numerics;
-using EColor = Corvexa.Engine.Rendering.Color;
+using EColor = Corvexa.Engine.Core.Color;
 using RColor = Raylib_cs.Color;
 
 namespace Corvexa.Desktop.Rendering;

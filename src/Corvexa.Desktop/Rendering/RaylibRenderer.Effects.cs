@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Rendering;
 using Raylib_cs;
-using EColor = Corvexa.Engine.Rendering.Color;
+using EColor = Corvexa.Engine.Core.Color;
 
 namespace Corvexa.Desktop.Rendering;
 
