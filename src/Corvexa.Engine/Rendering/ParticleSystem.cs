@@ -1,3 +1,4 @@
+using Corvexa.Engine.Core;
 using System.Numerics;
 
 namespace Corvexa.Engine.Rendering;

@@ -1,3 +1,4 @@
+using Corvexa.Engine.Core;
 namespace Corvexa.Engine.Rendering;
 
 /// <summary>
