@@ -23,6 +23,8 @@ public class CItemDataBase
 
     public int GeneralTypeCode { get => m_GeneralTypeCode; set => m_GeneralTypeCode = value; }
 
+    // Saved under this name through the field; the property stays out of the file.
+    [JsonIgnore]
     public EItemType ItemType { get => m_ItemType; set => m_ItemType = value; }
 
     public bool Equip { get => m_Equip; set => m_Equip = value; }
