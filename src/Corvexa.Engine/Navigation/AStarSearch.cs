@@ -26,6 +26,8 @@ public sealed class AStarSearch
     private int m_heapCount;
     private int m_generation;
     private const int Closed = -1;
+    private static readonly int[] s_stepX = { -1, 1, 0, 0, -1, 1, -1, 1 };
+    private static readonly int[] s_stepZ = { 0, 0, -1, 1, -1, -1, 1, 1 };
 
     /// <summary>Cells taken off the open list by the last search.</summary>
     public int Expanded { get; private set; }
@@ -71,8 +73,8 @@ public sealed class AStarSearch
         // PERF: the grid is copied once (per grid version) into an array with a blocked border, so neighbours are
         // plain index offsets with no bounds checks.
         Span<int> step = stackalloc int[8] { -1, 1, -stride, stride, -stride - 1, -stride + 1, stride - 1, stride + 1 };
-        ReadOnlySpan<int> stepX = new[] { -1, 1, 0, 0, -1, 1, -1, 1 };
-        ReadOnlySpan<int> stepZ = new[] { 0, 0, -1, 1, -1, -1, 1, 1 };
+        var stepX = s_stepX;
+        var stepZ = s_stepZ;
         while (m_heapCount > 0)
         {
             var current = Pop();
