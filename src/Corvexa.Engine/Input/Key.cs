@@ -1,0 +1,47 @@
+namespace Corvexa.Engine.Input;
+
+/// <summary>Keyboard keys by position-independent name. <see cref="Escape"/> doubles as the device's back key.</summary>
+public enum Key
+{
+    None = 0,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    Space,
+    Enter,
+    /// <summary>Escape; the back key of a phone maps here.</summary>
+    Escape,
+    Backspace,
+    Tab,
+    LeftShift,
+    RightShift,
+    LeftControl,
+    RightControl,
+    LeftAlt,
+    RightAlt,
+    UpArrow,
+    DownArrow,
+    LeftArrow,
+    RightArrow,
+    Plus,
+    Minus,
+    Equals,
+    Comma,
+    Period,
+    Slash,
+    Backquote,
+    Insert,
+    Delete,
+    Home,
+    End,
+    PageUp,
+    PageDown,
+    Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
+    KeypadPlus,
+    KeypadMinus,
+    KeypadMultiply,
+    KeypadDivide,
+    KeypadEnter,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    /// <summary>Number of key values; not a key.</summary>
+    Count,
+}

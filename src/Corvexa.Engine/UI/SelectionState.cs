@@ -1,0 +1,10 @@
+namespace Corvexa.Engine.UI;
+
+/// <summary>The visual state of a selectable control.</summary>
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

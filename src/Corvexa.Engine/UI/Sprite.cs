@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Corvexa.Engine.UI;
+
+/// <summary>
+/// A picture an image shows: the renderer's texture key, the part of the texture used (UV, 0..1, origin
+/// top-left) and the nine-slice borders in texture pixels (left, top, right, bottom).
+/// </summary>
+public sealed class Sprite
+{
+    public Sprite(string textureKey, Vector2 pixelSize = default, Vector4 border = default)
+    {
+        TextureKey = textureKey;
+        PixelSize = pixelSize;
+        Border = border;
+        Uv = new UIRect(0f, 0f, 1f, 1f);
+    }
+
+    /// <summary>The key the renderer loads the texture by (an image path or a generated name).</summary>
+    public string TextureKey { get; }
+
+    /// <summary>Size of the picture in texture pixels (0 when unknown); used by <see cref="Image.SetNativeSize"/>.</summary>
+    public Vector2 PixelSize { get; set; }
+
+    /// <summary>Nine-slice borders in texture pixels: X left, Y top, Z right, W bottom.</summary>
+    public Vector4 Border { get; set; }
+
+    /// <summary>The used part of the texture in 0..1 coordinates, origin top-left.</summary>
+    public UIRect Uv { get; set; }
+
+    public override string ToString() => $"Sprite({TextureKey})";
+}

@@ -1,0 +1,15 @@
+namespace Corvexa.Engine.UI;
+
+/// <summary>Where text sits in its rectangle (upper = top of the rectangle).</summary>
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
