@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace Corvexa.Engine.Core;
 
-/// <summary>A linear RGBA colour with float channels, 0..1 in normal use.</summary>
+/// <summary>A linear RGBA colour with float channels, 0..1 in normal use (above 1 allowed for emission).</summary>
 public readonly struct Color : IEquatable<Color>
 {
     public Color(float r, float g, float b, float a = 1f)
@@ -41,12 +41,16 @@ public readonly struct Color : IEquatable<Color>
     /// <summary>From 8-bit channels (a 32-bit colour).</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
+    /// <summary>A colour from a 0xRRGGBB value, opaque.</summary>
+    public static Color FromHex(uint rgb) => FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+
     public Color WithAlpha(float a) => new(R, G, B, a);
 
     /// <summary>Channels as 8-bit values, clamped.</summary>
     public (byte R, byte G, byte B, byte A) ToBytes() => (ToByte(R), ToByte(G), ToByte(B), ToByte(A));
 
-    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(float.IsNaN(v) ? 0f : v, 0f, 1f) * 255f);
+    /// <summary>A channel clamped to 0..1 and scaled to a byte.</summary>
+    public static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(float.IsNaN(v) ? 0f : v, 0f, 1f) * 255f);
 
     /// <summary>Interpolation with <paramref name="t"/> clamped to 0..1.</summary>
     public static Color Lerp(Color a, Color b, float t) => LerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));

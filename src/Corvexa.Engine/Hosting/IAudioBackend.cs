@@ -2,7 +2,13 @@ using Corvexa.Engine.Core;
 
 namespace Corvexa.Engine.Hosting;
 
-/// <summary>Plays what the world's audio asked for this frame.</summary>
+/// <summary>
+/// Plays what the world's audio asked for this frame. The host calls <see cref="Update"/> once a frame, after
+/// rendering; the state to apply is the world's <c>Audio.AudioSystem</c> (<c>world.FindSystem&lt;AudioSystem&gt;()</c>):
+/// each voice slot's play id tells a new start from a continuing one, and its gain, pan, pitch and loop flag are
+/// final values. Clip data is the backend's: decode a clip before it first plays and release it once its
+/// <c>IsLoaded</c> turns false.
+/// </summary>
 public interface IAudioBackend
 {
     void Update(World world);

@@ -1,0 +1,259 @@
+using System.Numerics;
+
+namespace Corvexa.Engine.Physics;
+
+/// <summary>Who a query may report.</summary>
+internal struct QueryFilter
+{
+    public int Mask;
+    public bool HitTriggers;
+    public bool StaticOnly;
+    /// <summary>Drop hits at distance 0 whose normal does not oppose the motion (moving out of an overlap).</summary>
+    public bool SkipSeparating;
+    public Collider? Ignore;
+
+    public QueryFilter(int mask, QueryTriggers triggers)
+    {
+        Mask = mask;
+        HitTriggers = triggers == QueryTriggers.Collide || (triggers == QueryTriggers.Default && Physics.QueriesHitTriggers);
+        StaticOnly = false;
+        SkipSeparating = false;
+        Ignore = null;
+    }
+
+    public readonly bool Accepts(Collider c) =>
+        c != Ignore && (Mask & (1 << c.GameObject.Layer)) != 0 && (HitTriggers || !c.IsTrigger) && (!StaticOnly || c.IsStatic);
+}
+
+public sealed partial class PhysicsWorld
+{
+    private ref struct CastState
+    {
+        public Shape Query;
+        public Vector3 Dir;
+        public float MaxDist;
+        public QueryFilter Filter;
+        public bool FirstOnly;
+        public Span<RaycastHit> Results;
+        public int Count;
+        public RaycastHit Best;
+        public float BestDistance;
+        public int Stamp;
+    }
+
+    /// <summary>Sweeps a shape; the first hit, or (when <paramref name="firstOnly"/> is false) every hit into the buffer.</summary>
+    internal int Cast(in Shape query, Vector3 direction, float maxDistance, in QueryFilter filter, Span<RaycastHit> results,
+        bool firstOnly, out RaycastHit first)
+    {
+        EnsureSynced();
+        first = default;
+        var dir = SafeDirection(direction, ref maxDistance);
+        var s = new CastState
+        {
+            Query = query,
+            Dir = dir,
+            Filter = filter,
+            FirstOnly = firstOnly,
+            Results = results,
+            BestDistance = float.PositiveInfinity,
+            Stamp = ++m_stamp,
+        };
+        if (!m_hasBounds)
+        {
+            return 0;
+        }
+        var qb = query.GetBounds();
+        if (!ClipToWorld(qb, dir, ref maxDistance))
+        {
+            return 0;
+        }
+        s.MaxDist = maxDistance;
+
+        for (var i = 0; i < m_oversized.Count; i++)
+        {
+            Test(ref s, m_oversized[i]);
+        }
+        // PERF: walk the sweep in pieces one cell long, so a long ray visits only the cells along it, and a
+        // first-hit query stops once a hit lies before the next piece.
+        var pieces = maxDistance <= 0f ? 1 : (int)MathF.Min(MathF.Ceiling(maxDistance * m_invCellSize), 1_000_000f);
+        for (var k = 0; k < pieces; k++)
+        {
+            var t0 = k * m_cellSize;
+            if (firstOnly && s.BestDistance <= t0)
+            {
+                break;
+            }
+            var t1 = MathF.Min(maxDistance, t0 + m_cellSize);
+            var a = dir * t0;
+            var b = dir * t1;
+            var lo = Vector3.Min(qb.Min + a, qb.Min + b);
+            var hi = Vector3.Max(qb.Max + a, qb.Max + b);
+            int x0 = Cell(lo.X), x1 = Cell(hi.X), z0 = Cell(lo.Z), z1 = Cell(hi.Z);
+            for (var x = x0; x <= x1; x++)
+            {
+                for (var z = z0; z <= z1; z++)
+                {
+                    ref var bucket = ref m_buckets[Hash(x, z)];
+                    for (var i = 0; i < bucket.Count; i++)
+                    {
+                        Test(ref s, bucket.Items![i]);
+                    }
+                }
+            }
+        }
+        if (firstOnly)
+        {
+            first = s.Best;
+            return s.Best.Collider is null ? 0 : 1;
+        }
+        return s.Count;
+    }
+
+    private static void Test(ref CastState s, Collider c)
+    {
+        if (c.QueryStamp == s.Stamp)
+        {
+            return;
+        }
+        c.QueryStamp = s.Stamp;
+        if (!s.Filter.Accepts(c))
+        {
+            return;
+        }
+        bool hit;
+        float t;
+        Vector3 n, p;
+        if (c is MeshCollider mesh)
+        {
+            hit = mesh.Sweep(s.Query, s.Dir, s.MaxDist, out t, out n, out p);
+        }
+        else
+        {
+            hit = ShapeSweep.Sweep(s.Query, s.Dir, s.MaxDist, c.WorldShape, out t, out n, out p);
+        }
+        if (!hit)
+        {
+            return;
+        }
+        if (s.Filter.SkipSeparating && t <= 0f && Vector3.Dot(n, s.Dir) >= -1e-4f)
+        {
+            return;
+        }
+        if (s.FirstOnly)
+        {
+            if (t < s.BestDistance)
+            {
+                s.BestDistance = t;
+                s.Best = new RaycastHit(c, p, n, t);
+            }
+        }
+        else if (s.Count < s.Results.Length)
+        {
+            s.Results[s.Count++] = new RaycastHit(c, p, n, t);
+        }
+    }
+
+    /// <summary>Shortens an unbounded sweep to where it leaves the box around every collider; false if it never meets it.</summary>
+    private bool ClipToWorld(in Bounds query, Vector3 dir, ref float maxDistance)
+    {
+        var world = m_allBounds;
+        var ext = query.Extents;
+        world.Min -= ext;
+        world.Max += ext;
+        var o = query.Center;
+        float tMin = 0f, tMax = maxDistance;
+        for (var i = 0; i < 3; i++)
+        {
+            var oi = i == 0 ? o.X : i == 1 ? o.Y : o.Z;
+            var di = i == 0 ? dir.X : i == 1 ? dir.Y : dir.Z;
+            var mn = i == 0 ? world.Min.X : i == 1 ? world.Min.Y : world.Min.Z;
+            var mx = i == 0 ? world.Max.X : i == 1 ? world.Max.Y : world.Max.Z;
+            if (MathF.Abs(di) < 1e-12f)
+            {
+                if (oi < mn || oi > mx)
+                {
+                    return false;
+                }
+                continue;
+            }
+            var t1 = (mn - oi) / di;
+            var t2 = (mx - oi) / di;
+            if (t1 > t2)
+            {
+                (t1, t2) = (t2, t1);
+            }
+            tMin = MathF.Max(tMin, t1);
+            tMax = MathF.Min(tMax, t2);
+            if (tMin > tMax)
+            {
+                return false;
+            }
+        }
+        maxDistance = MathF.Min(maxDistance, tMax);
+        return true;
+    }
+
+    /// <summary>Colliders overlapping a shape, into the buffer (as many as fit); returns the count.</summary>
+    internal int Overlap(in Shape query, in QueryFilter filter, Span<Collider> results, bool stopAtFirst = false)
+    {
+        EnsureSynced();
+        if (!m_hasBounds)
+        {
+            return 0;
+        }
+        var stamp = ++m_stamp;
+        var qb = query.GetBounds();
+        var count = 0;
+        for (var i = 0; i < m_oversized.Count && count < results.Length; i++)
+        {
+            OverlapTest(query, qb, filter, m_oversized[i], stamp, results, ref count);
+        }
+        int x0 = Cell(qb.Min.X), x1 = Cell(qb.Max.X), z0 = Cell(qb.Min.Z), z1 = Cell(qb.Max.Z);
+        for (var x = x0; x <= x1; x++)
+        {
+            for (var z = z0; z <= z1; z++)
+            {
+                ref var bucket = ref m_buckets[Hash(x, z)];
+                for (var i = 0; i < bucket.Count; i++)
+                {
+                    if (count >= results.Length || (stopAtFirst && count > 0))
+                    {
+                        return count;
+                    }
+                    OverlapTest(query, qb, filter, bucket.Items![i], stamp, results, ref count);
+                }
+            }
+        }
+        return count;
+    }
+
+    private static void OverlapTest(in Shape q, in Bounds qb, in QueryFilter filter, Collider c, int stamp, Span<Collider> results, ref int count)
+    {
+        if (c.QueryStamp == stamp)
+        {
+            return;
+        }
+        c.QueryStamp = stamp;
+        if (!filter.Accepts(c) || !qb.Intersects(c.WorldBounds))
+        {
+            return;
+        }
+        var hit = c is MeshCollider mesh ? mesh.Overlaps(q) : ShapeSweep.Overlap(q, c.WorldShape);
+        if (hit)
+        {
+            results[count++] = c;
+        }
+    }
+
+    // PERF: a one-slot buffer for yes/no overlap tests (the physics world is used from the main thread only).
+    private readonly Collider[] m_oneOverlap = new Collider[1];
+
+    /// <summary>Whether a static, solid collider of the mask overlaps an axis-aligned box (navigation baking).</summary>
+    public bool AnyStaticSolid(Vector3 center, Vector3 halfExtents, int layerMask)
+    {
+        var filter = new QueryFilter(layerMask, QueryTriggers.Ignore) { StaticOnly = true };
+        var found = Overlap(Shape.Box(center, halfExtents, Quaternion.Identity), filter, m_oneOverlap, true) > 0;
+        m_oneOverlap[0] = null!;
+        return found;
+    }
+}

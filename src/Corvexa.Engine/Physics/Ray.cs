@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Corvexa.Engine.Physics;
+
+/// <summary>A half line: an origin and a unit direction (normalised on construction).</summary>
+public readonly struct Ray
+{
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        Origin = origin;
+        var len = direction.Length();
+        Direction = len > 1e-12f ? direction / len : Vector3.UnitZ;
+    }
+
+    public Vector3 Origin { get; }
+
+    public Vector3 Direction { get; }
+
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+}

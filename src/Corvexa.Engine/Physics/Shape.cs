@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Corvexa.Engine.Physics;
+
+internal enum ShapeKind : byte
+{
+    /// <summary>A point core: a sphere when rounded, a ray when not.</summary>
+    Point,
+    /// <summary>A segment core: a capsule.</summary>
+    Segment,
+    /// <summary>An oriented box (never rounded).</summary>
+    Box,
+    /// <summary>One triangle of a mesh (never rounded).</summary>
+    Triangle,
+}
+
+/// <summary>
+/// A convex shape in world space as a core (point, segment, box or triangle) grown by <see cref="Radius"/>.
+/// Queries and colliders both describe themselves this way, so one set of pair routines serves every query.
+/// </summary>
+internal struct Shape
+{
+    public ShapeKind Kind;
+    public Vector3 P0;
+    public Vector3 P1;
+    public Vector3 P2;
+    public Vector3 AxisX;
+    public Vector3 AxisY;
+    public Vector3 AxisZ;
+    public Vector3 Half;
+    public float Radius;
+
+    public static Shape Sphere(Vector3 center, float radius) =>
+        new() { Kind = ShapeKind.Point, P0 = center, Radius = MathF.Max(0f, radius) };
+
+    public static Shape Capsule(Vector3 a, Vector3 b, float radius) =>
+        new() { Kind = ShapeKind.Segment, P0 = a, P1 = b, Radius = MathF.Max(0f, radius) };
+
+    public static Shape Box(Vector3 center, Vector3 half, Quaternion rotation) => new()
+    {
+        Kind = ShapeKind.Box,
+        P0 = center,
+        Half = Vector3.Abs(half),
+        AxisX = Vector3.Transform(Vector3.UnitX, rotation),
+        AxisY = Vector3.Transform(Vector3.UnitY, rotation),
+        AxisZ = Vector3.Transform(Vector3.UnitZ, rotation),
+    };
+
+    public static Shape Triangle(Vector3 a, Vector3 b, Vector3 c) =>
+        new() { Kind = ShapeKind.Triangle, P0 = a, P1 = b, P2 = c };
+
+    /// <summary>A point of the shape used as its reference for sweeps (the sweep moves it along the direction).</summary>
+    public readonly Vector3 Center => Kind switch
+    {
+        ShapeKind.Segment => (P0 + P1) * 0.5f,
+        ShapeKind.Triangle => (P0 + P1 + P2) * (1f / 3f),
+        _ => P0,
+    };
+
+    /// <summary>Radius of a sphere around <see cref="Center"/> that holds the whole shape.</summary>
+    public readonly float BoundingRadius => Kind switch
+    {
+        ShapeKind.Point => Radius,
+        ShapeKind.Segment => (P1 - P0).Length() * 0.5f + Radius,
+        ShapeKind.Box => Half.Length(),
+        _ => MathF.Sqrt(MathF.Max((P0 - Center).LengthSquared(), MathF.Max((P1 - Center).LengthSquared(), (P2 - Center).LengthSquared()))),
+    };
+
+    public readonly Bounds GetBounds()
+    {
+        switch (Kind)
+        {
+            case ShapeKind.Point:
+                return Bounds.FromMinMax(P0 - new Vector3(Radius), P0 + new Vector3(Radius));
+            case ShapeKind.Segment:
+                return Bounds.FromMinMax(Vector3.Min(P0, P1) - new Vector3(Radius), Vector3.Max(P0, P1) + new Vector3(Radius));
+            case ShapeKind.Box:
+                var e = Vector3.Abs(AxisX) * Half.X + Vector3.Abs(AxisY) * Half.Y + Vector3.Abs(AxisZ) * Half.Z;
+                return Bounds.FromMinMax(P0 - e, P0 + e);
+            default:
+                return Bounds.FromMinMax(Vector3.Min(P0, Vector3.Min(P1, P2)), Vector3.Max(P0, Vector3.Max(P1, P2)));
+        }
+    }
+
+    public readonly Shape Translated(Vector3 offset)
+    {
+        var s = this;
+        s.P0 += offset;
+        s.P1 += offset;
+        s.P2 += offset;
+        return s;
+    }
+}

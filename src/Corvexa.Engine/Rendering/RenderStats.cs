@@ -1,0 +1,26 @@
+namespace Corvexa.Engine.Rendering;
+
+/// <summary>Counts of one rendered frame, summed over its cameras.</summary>
+public struct RenderStats
+{
+    public int Frame;
+    public int Cameras;
+    /// <summary>Mesh renderers drawn (opaque and transparent).</summary>
+    public int Meshes;
+    public int TransparentMeshes;
+    public int Triangles;
+    public int Culled;
+    public int Billboards;
+    public int ParticleSystems;
+    public int Particles;
+    public int Trails;
+    /// <summary>Canvas draw commands (images, text runs, clips).</summary>
+    public int CanvasCommands;
+
+    /// <summary>Backend draw calls (meshes, batches), when the backend counts them.</summary>
+    public int DrawCalls;
+
+    public readonly override string ToString() =>
+        $"frame {Frame}: cameras {Cameras}, meshes {Meshes} ({TransparentMeshes} transparent, {Triangles} triangles), culled {Culled}, " +
+        $"billboards {Billboards}, particle systems {ParticleSystems} ({Particles} particles), trails {Trails}, canvas {CanvasCommands}";
+}

@@ -1,0 +1,37 @@
+using Corvexa.Engine.Core;
+
+using Corvexa.Engine.Physics;
+
+namespace Corvexa.Engine.Rendering;
+
+/// <summary>
+/// Base of everything drawn in the 3D world. While enabled on an active object it is listed in the world's
+/// <see cref="RenderRegistry"/>, which the backend walks each frame.
+/// </summary>
+public abstract class Renderer : Component
+{
+    internal int RegistryIndex = -1;
+
+    /// <summary>The material; none draws in plain white.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>Tie-break among transparent items at the same depth: higher draws later (on top).</summary>
+    public int SortingOrder { get; set; }
+
+    public bool CastShadows { get; set; } = true;
+
+    public abstract RenderKind Kind { get; }
+
+    /// <summary>World-space box used for culling and depth sorting.</summary>
+    public abstract Bounds WorldBounds { get; }
+
+    /// <summary>Blended renderers are drawn in the transparent pass.</summary>
+    public virtual bool IsTransparent => Material?.IsBlended ?? false;
+
+    /// <summary>False when there is nothing to draw this frame (no mesh, no live particles, ...).</summary>
+    public virtual bool HasContent => true;
+
+    protected internal override void OnEnable() => GameObject.World.GetSystem<RenderRegistry>().Add(this);
+
+    protected internal override void OnDisable() => GameObject.World.GetSystem<RenderRegistry>().Remove(this);
+}

@@ -1,0 +1,182 @@
+using System.Security.Cryptography;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Corvexa.Engine.Hosting;
+
+namespace Corvexa.Engine.Storage;
+
+/// <summary>
+/// Named files in the data folder, read and written in the background. Objects are stored as JSON (public
+/// fields included), encrypted with a password when the settings say so. Every write replaces the file
+/// atomically and keeps the previous version as "name.bak"; operations on one file run in the order they were
+/// called, so a load issued after a save reads what that save wrote. A file that exists but cannot be read,
+/// decrypted or parsed fails the operation with a <see cref="SaveStoreException"/> and is left untouched.
+/// </summary>
+public sealed partial class SaveStore
+{
+    private static SaveStore? s_default;
+
+    private readonly object m_gate = new();
+    private readonly Dictionary<string, Task> m_tails = new(StringComparer.Ordinal);
+
+    /// <param name="directory">Folder of the files; the resolved data folder when omitted.</param>
+    public SaveStore(string? directory = null, SaveSettings? defaultSettings = null)
+    {
+        Directory = Path.GetFullPath(directory ?? DataDirectory.Resolve());
+        DefaultSettings = defaultSettings ?? SaveSettings.Plain;
+    }
+
+    /// <summary>The store of the data folder, created on first use; replaceable (tests point it at a temporary folder).</summary>
+    public static SaveStore Default
+    {
+        get => s_default ??= new SaveStore();
+        set => s_default = value;
+    }
+
+    public string Directory { get; }
+
+    /// <summary>Settings used by every operation that is not given its own.</summary>
+    public SaveSettings DefaultSettings { get; set; }
+
+    /// <summary>JSON shape of stored objects: public fields included, text kept as readable UTF-8.</summary>
+    public JsonSerializerOptions JsonOptions { get; set; } = new()
+    {
+        IncludeFields = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>
+    /// Test hook: called with the target path after a write's temporary file is on disk, just before it is renamed
+    /// over the old file. Throwing from it behaves like a crash at that moment (the write fails, the old file stays).
+    /// </summary>
+    public Action<string>? BeforeCommit { get; set; }
+
+    /// <summary>Full path of a named file.</summary>
+    public string PathOf(string name) => Path.Combine(Directory, name);
+
+    /// <summary>Whether the file is on disk right now (without waiting for queued writes).</summary>
+    public bool Exists(string name) => IsValidName(name) && File.Exists(PathOf(name));
+
+    /// <summary>Whether the file exists once the operations queued before this call have finished.</summary>
+    public Task<bool> ExistsAsync(string name) =>
+        Run(name, static (_, path) => File.Exists(path));
+
+    /// <summary>Serialises <paramref name="value"/> now (later changes to it are not saved) and writes it in the background.</summary>
+    public Task SaveAsync<T>(string name, T value, SaveSettings? settings = null)
+    {
+        byte[] json;
+        try
+        {
+            json = JsonSerializer.SerializeToUtf8Bytes(value, JsonOptions);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            return Task.FromException(e);
+        }
+        var s = settings ?? DefaultSettings;
+        return Run(name, (store, path) =>
+        {
+            var content = s.Encrypt ? SaveCipher.Encrypt(json, s.Password, s.Iterations) : json;
+            AtomicFile.Write(path, content, store.BeforeCommit);
+            return true;
+        });
+    }
+
+    /// <summary>The object stored under the name; none when there is no such file; fails when the file is unreadable.</summary>
+    public Task<T?> LoadAsync<T>(string name, SaveSettings? settings = null) where T : class
+    {
+        var s = settings ?? DefaultSettings;
+        return Run(name, (store, path) => store.ReadObject<T>(path, s));
+    }
+
+    /// <summary>The previous version of the file (before its last write or delete), read like <see cref="LoadAsync{T}"/>.</summary>
+    public Task<T?> LoadBackupAsync<T>(string name, SaveSettings? settings = null) where T : class
+    {
+        var s = settings ?? DefaultSettings;
+        return Run(name, (store, path) => store.ReadObject<T>(AtomicFile.BackupPathOf(path), s));
+    }
+
+    /// <summary>The file's bytes exactly as stored (encrypted or not); none when there is no file.</summary>
+    public Task<byte[]?> ReadBytesAsync(string name) => Run(name, static (_, path) => ReadRaw(path));
+
+    public Task<byte[]?> ReadBackupBytesAsync(string name) =>
+        Run(name, static (_, path) => ReadRaw(AtomicFile.BackupPathOf(path)));
+
+    /// <summary>Stores bytes as the file, unchanged (a cloud copy written back byte for byte).</summary>
+    public Task WriteBytesAsync(string name, byte[] data)
+    {
+        var copy = (byte[])data.Clone();
+        return Run(name, (store, path) =>
+        {
+            AtomicFile.Write(path, copy, store.BeforeCommit);
+            return true;
+        });
+    }
+
+    /// <summary>Removes the file (it becomes the backup, so it can still be read once); false when there was none.</summary>
+    public Task<bool> DeleteAsync(string name) => Run(name, static (_, path) => AtomicFile.Retire(path));
+
+    /// <summary>Completes when every operation queued so far has finished (waited on once at shutdown).</summary>
+    public Task WhenIdle()
+    {
+        Task[] pending;
+        lock (m_gate)
+        {
+            pending = m_tails.Values.ToArray();
+        }
+        return Task.WhenAll(pending);
+    }
+
+    private T? ReadObject<T>(string path, SaveSettings settings) where T : class
+    {
+        var bytes = ReadRaw(path);
+        if (bytes is null)
+        {
+            return null;
+        }
+        byte[] json;
+        if (settings.Encrypt)
+        {
+            try
+            {
+                json = SaveCipher.Decrypt(bytes, settings.Password);
+            }
+            catch (CryptographicException e)
+            {
+                throw new SaveStoreException(path, "wrong password or damaged file", e);
+            }
+        }
+        else if (SaveCipher.LooksEncrypted(bytes))
+        {
+            throw new SaveStoreException(path, "the file is encrypted but encryption is off");
+        }
+        else
+        {
+            json = bytes;
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<T>(json, JsonOptions);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            throw new SaveStoreException(path, "the content is not valid " + typeof(T).Name + " JSON", e);
+        }
+    }
+
+    private static byte[]? ReadRaw(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveStoreException(path, e.Message, e);
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using Corvexa.App;
+using Corvexa.Content;
+using Corvexa.Engine.Core;
+
+namespace Corvexa;
+
+/// <summary>
+/// The game's entry points for the desktop program and the tests: register the content once, then create the
+/// root object, whose creation runs the start-up sequence and switches to the logo scene.
+/// </summary>
+public static class Game
+{
+    private static bool s_Registered;
+    private static readonly object s_Lock = new();
+
+    /// <summary>Registers every template, scene and layer name the game uses (idempotent).</summary>
+    public static void RegisterContent()
+    {
+        lock (s_Lock)
+        {
+            if (s_Registered)
+            {
+                return;
+            }
+            s_Registered = true;
+        }
+        LayerContent.Register();
+        ProjectManagerContent.Register();
+        SceneContent.Register();
+        UIContent.Register();
+        AudioContent.Register();
+    }
+
+    /// <summary>Registers the content and creates the root in the current world; none when it could not start.</summary>
+    public static CProjectManager? Start()
+    {
+        RegisterContent();
+        return CProjectManager.Get;
+    }
+}

@@ -1,0 +1,57 @@
+using Corvexa.Engine.Core;
+using XmlParseTool.Encryption;
+using static Corvexa.Persistence.CRegistManager;
+
+namespace Corvexa.App;
+
+public sealed partial class CProjectManager
+{
+    internal CDataScriptManager? m_pDataScriptManager;
+    internal CCommonEnum.ELanguage m_Language = CCommonEnum.ELanguage.eKorea;
+
+    public CDataScriptManager? DataScriptManager => m_pDataScriptManager;
+
+    public CCommonEnum.ELanguage Language { get => m_Language; set => m_Language = value; }
+
+    private void PrepareTableDecryption()
+    {
+        Trace(nameof(PrepareTableDecryption));
+        if (m_UseDataTableEncryption)
+        {
+            EncryptionAPI.Init(true, m_DataTablePassword);
+        }
+    }
+
+    /// <summary>
+    /// The stored language when there is one; otherwise Korean on a Korean system and English on any other,
+    /// stored at once. Runs before the manager lookup, so the template presets the registry reference.
+    /// </summary>
+    private void ChooseLanguage()
+    {
+        Trace(nameof(ChooseLanguage));
+        var registry = m_RegistManager;
+        var stored = registry?.LoadReg_Int(E_RegID.eLanguage) ?? 0;
+        if (stored != 0)
+        {
+            m_Language = (CCommonEnum.ELanguage)stored;
+            return;
+        }
+        m_Language = Application.SystemLanguage == SystemLanguage.Korean
+            ? CCommonEnum.ELanguage.eKorea
+            : CCommonEnum.ELanguage.eEnglish;
+        registry?.SaveReg_Value(E_RegID.eLanguage, (int)m_Language);
+    }
+
+    /// <summary>Loads every data table before any scene exists.</summary>
+    internal void InitalinzeDataScript()
+    {
+        Trace(nameof(InitalinzeDataScript));
+        if (m_pDataScriptManager is null)
+        {
+            return;
+        }
+        m_pDataScriptManager.LanguageSource = () => m_Language;
+        m_pDataScriptManager?.Initialize();
+        m_pDataScriptManager?.LoadDataScript();
+    }
+}

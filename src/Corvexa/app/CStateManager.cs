@@ -1,0 +1,14 @@
+using Corvexa.Engine.Core;
+
+namespace Corvexa.App;
+
+/// <summary>A manager with no behaviour of its own, found and exposed like the others.</summary>
+public partial class CStateManager : Component
+{
+    public static class ObjectName
+    {
+        public const string Owner = "StateManager";
+    }
+
+    public static CStateManager? Get => CProjectManager.Get?.StateManager;
+}

@@ -1,0 +1,7 @@
+namespace Corvexa.Combat;
+
+public enum EStackType
+{
+    eSingle = 0,
+    eMultiple = 1,
+}

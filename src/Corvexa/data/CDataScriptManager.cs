@@ -1,0 +1,111 @@
+using Corvexa.Engine.Core;
+
+namespace Corvexa.Data;
+
+/// <summary>
+/// Owns every data table of the game. Start-up calls <see cref="Initialize"/> and then <see cref="LoadDataScript"/>,
+/// which reads the 28 table files into 24 tables in a fixed order; from then on the tables are read-only and every
+/// shown text goes through <see cref="GetText"/>.
+/// </summary>
+/// <remarks>
+/// The current language is read through <see cref="LanguageSource"/> on every <see cref="GetText"/> call; the
+/// root object wires it to its own language (<c>() =&gt; CProjectManager.Get.Language</c>). Unwired, texts are
+/// Korean, the root's default language. <see cref="Get"/> answers the instance that woke last until the root
+/// object takes over the accessor.
+/// </remarks>
+public partial class CDataScriptManager : Component
+{
+    private static CDataScriptManager? s_Instance;
+
+    public CTextParseMng? m_pLoader;
+
+    /// <summary>The one table manager of the running game, or none before it exists.</summary>
+    public static CDataScriptManager? Get => Corvexa.App.CProjectManager.Current?.DataScriptManager ?? s_Instance;
+
+    /// <summary>Where <see cref="GetText"/> reads the current language; none means Korean.</summary>
+    public Func<CCommonEnum.ELanguage>? LanguageSource { get; set; }
+
+    /// <summary>Creates the reader and all tables empty.</summary>
+    public void Initialize()
+    {
+        var entity = new CTextParseEntity();
+        m_pLoader = entity.TextParseMng;
+        InitializeTable();
+    }
+
+    /// <summary>
+    /// Reads every table file in the catalogue's order. A load error stops here with a
+    /// <see cref="CTableLoadException"/>: the tables after the failing file stay empty.
+    /// </summary>
+    public void LoadDataScript()
+    {
+        var loader = m_pLoader ??= new CTextParseEntity().TextParseMng;
+        TextDataTable.LoadData(loader, "TextCommon");
+        TextDataTable.LoadData(loader, "TextPopup");
+        TextDataTable.LoadData(loader, "TextDesc");
+        TextDataTable.LoadData(loader, "TextItem");
+        TextDataTable.LoadData(loader, "TextItemDesc");
+        EquipItemDataTable.LoadData(loader, "EquipItemData");
+        ItemDataTable.LoadData(loader, "ItemData");
+        WeaponUnlockDataTable.LoadData(loader, "WeaponUnlockData");
+        CharacterDataTable.LoadData(loader, "CharacterData");
+        UserAbilityFactorDataTable.LoadData(loader, "UserAbilityFactorData");
+        CharacterAbilityFactorDataTable.LoadData(loader, "CharacterAbilityFactorData");
+        MonsterAbilityFactorDataTable.LoadData(loader, "MonsterAbilityFactorData");
+        WeaponAbilityFactorDataTable.LoadData(loader, "WeaponAbilityFactorData");
+        StageDataTable.LoadData(loader, "StageData");
+        StageClearRewardDataTable.LoadData(loader, "StageClearRewardData");
+        SpawnGroupDataTable.LoadData(loader, "SpawnGroupData");
+        ResourcesDataTable.LoadData(loader, "ResourcesData");
+        EffectDataTable.LoadData(loader, "EffectData");
+        SoundDataTable.LoadData(loader, "SoundData");
+        ImageDataTable.LoadData(loader, "ImageData");
+        MapSceneDataTable.LoadData(loader, "MapSceneData");
+        MapDataTable.LoadData(loader, "MapData");
+        AnimationActionDataTable.LoadData(loader, "AnimationActionData");
+        ProjectileDataTable.LoadData(loader, "ProjectileData");
+        ProjectileEvnetDataTable.LoadData(loader, "ProjectileEvnetData");
+        SkillDataTable.LoadData(loader, "SkillData");
+        SkillEventActionDataTable.LoadData(loader, "SkillEventActionData");
+        SkillEventDataTable.LoadData(loader, "SkillEventData");
+    }
+
+    /// <summary>The text of a key in the current language; the empty text for an absent key or another language.</summary>
+    public string GetText(int nTextKey)
+    {
+        var record = TextDataTable.GetData(nTextKey);
+        if (record is null)
+        {
+            return "";
+        }
+        var language = LanguageSource?.Invoke() ?? CCommonEnum.ELanguage.eKorea;
+        return language switch
+        {
+            CCommonEnum.ELanguage.eEnglish => record.TextEnglish,
+            CCommonEnum.ELanguage.eKorea => record.TextKorean,
+            _ => "",
+        };
+    }
+
+    /// <summary>
+    /// Drops the reader and every loaded table. The table fields then hold empty tables, so a late lookup finds
+    /// nothing instead of failing.
+    /// </summary>
+    public void Clear()
+    {
+        m_pLoader = null;
+        InitializeTable();
+    }
+
+    protected override void Awake() => s_Instance = this;
+
+    protected override void OnApplicationQuit() => Clear();
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(s_Instance, this))
+        {
+            s_Instance = null;
+        }
+    }
+}

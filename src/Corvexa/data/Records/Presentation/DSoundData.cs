@@ -1,0 +1,23 @@
+namespace Corvexa.Data;
+
+/// <summary>A sound: its clip below "SoundResources/". Columns in file order.</summary>
+public class DSoundData : CParse
+{
+    private string GeneralTypecode_Original = "";
+    private string ResourcePath_Original = "";
+    private bool Loop_Original;
+
+    public string GeneralTypecode { get => GeneralTypecode_Original; set => GeneralTypecode_Original = value; }
+
+    public string ResourcePath { get => ResourcePath_Original; set => ResourcePath_Original = value; }
+
+    public bool Loop { get => Loop_Original; set => Loop_Original = value; }
+
+    public override void LoadValue(string stKeyDatar)
+    {
+        var fields = SplitRow(stKeyDatar);
+        GeneralTypecode_Original = ReadText(fields, 0, nameof(GeneralTypecode));
+        ResourcePath_Original = ReadText(fields, 1, nameof(ResourcePath));
+        Loop_Original = ReadBool(fields, 2, nameof(Loop));
+    }
+}

@@ -1,0 +1,35 @@
+namespace Corvexa.Data;
+
+/// <summary>One step of a skill: its event group, length and animation action. Columns in file order.</summary>
+public class DSkillEventData : CParse
+{
+    private int SkillGeneralTypeCode_Original;
+    private string SkillEventActionName_Original = "";
+    private float ActionTime_Original;
+    private int AnimatorActionKey_Original;
+    private string AnimatorActionSubKey_Original = "";
+    private bool AnimMirror_Original;
+
+    public int SkillGeneralTypeCode { get => SkillGeneralTypeCode_Original; set => SkillGeneralTypeCode_Original = value; }
+
+    public string SkillEventActionName { get => SkillEventActionName_Original; set => SkillEventActionName_Original = value; }
+
+    public float ActionTime { get => ActionTime_Original; set => ActionTime_Original = value; }
+
+    public int AnimatorActionKey { get => AnimatorActionKey_Original; set => AnimatorActionKey_Original = value; }
+
+    public string AnimatorActionSubKey { get => AnimatorActionSubKey_Original; set => AnimatorActionSubKey_Original = value; }
+
+    public bool AnimMirror { get => AnimMirror_Original; set => AnimMirror_Original = value; }
+
+    public override void LoadValue(string stKeyDatar)
+    {
+        var fields = SplitRow(stKeyDatar);
+        SkillGeneralTypeCode_Original = ReadInt(fields, 0, nameof(SkillGeneralTypeCode));
+        SkillEventActionName_Original = ReadText(fields, 1, nameof(SkillEventActionName));
+        ActionTime_Original = ReadFloat(fields, 2, nameof(ActionTime));
+        AnimatorActionKey_Original = ReadInt(fields, 3, nameof(AnimatorActionKey));
+        AnimatorActionSubKey_Original = ReadText(fields, 4, nameof(AnimatorActionSubKey));
+        AnimMirror_Original = ReadBool(fields, 5, nameof(AnimMirror));
+    }
+}

@@ -1,0 +1,23 @@
+namespace Corvexa.Data;
+
+/// <summary>A clear reward in one currency (sub key 0 gold, 1 diamonds). Columns in file order.</summary>
+public class DStageClearRewardData : CParse
+{
+    private int GeneralTypecode_Original;
+    private int SubKey_Original;
+    private int RewardAmount_Original;
+
+    public int GeneralTypecode { get => GeneralTypecode_Original; set => GeneralTypecode_Original = value; }
+
+    public int SubKey { get => SubKey_Original; set => SubKey_Original = value; }
+
+    public int RewardAmount { get => RewardAmount_Original; set => RewardAmount_Original = value; }
+
+    public override void LoadValue(string stKeyDatar)
+    {
+        var fields = SplitRow(stKeyDatar);
+        GeneralTypecode_Original = ReadInt(fields, 0, nameof(GeneralTypecode));
+        SubKey_Original = ReadInt(fields, 1, nameof(SubKey));
+        RewardAmount_Original = ReadInt(fields, 2, nameof(RewardAmount));
+    }
+}

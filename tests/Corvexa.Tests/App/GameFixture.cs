@@ -1,0 +1,55 @@
+using Corvexa.App;
+using Corvexa.Data;
+using Corvexa.Engine.Core;
+using Corvexa.Engine.Hosting;
+using Corvexa.Engine.Input;
+
+namespace Corvexa.Tests.App;
+
+/// <summary>
+/// A headless game in a fresh data folder: a host with injected input, the platform's system language, and the
+/// build settings the root is made with. <see cref="Start"/> creates the root like the desktop program does.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    public GameFixture(SystemLanguage _Language = SystemLanguage.English, CGameSettings? _Settings = null)
+    {
+        DataPath = Path.Combine(Path.GetTempPath(), "corvexa-game-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataPath);
+        Platform = new HeadlessPlatform { DataDirectory = DataPath, SystemLanguage = _Language };
+        Input = new InjectedInputSource();
+        Host = new HeadlessHost(new HostBackends { Platform = Platform, Input = Input }, seed: 1234);
+        Host.World.RethrowCallbackExceptions = true;
+        CGameSettings.Current = _Settings ?? CGameSettings.Parse(null);
+    }
+
+    public string DataPath { get; }
+
+    public HeadlessPlatform Platform { get; }
+
+    public InjectedInputSource Input { get; }
+
+    public HeadlessHost Host { get; }
+
+    public CProjectManager? Root { get; private set; }
+
+    public CProjectManager Start()
+    {
+        Root = Game.Start();
+        Assert.NotNull(Root);
+        return Root!;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        CGameSettings.Current = CGameSettings.Parse(null);
+        try
+        {
+            Directory.Delete(DataPath, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using Corvexa.App;
+using Corvexa.Data;
+using Corvexa.Engine.Core;
+using Corvexa.Engine.Storage;
+using Corvexa.Persistence;
+
+namespace Corvexa.Tests.App;
+
+public sealed class StartUpTests
+{
+    [Fact]
+    public void Start_up_runs_its_steps_in_order_and_finds_every_manager()
+    {
+        using var game = new GameFixture();
+        var root = game.Start();
+
+        Assert.Equal(
+            ["FrameRate", "PrepareTableDecryption", "ChooseLanguage", "Initalize", "InitalinzeDataScript", "InitalizeComponent", "InitSoundManager", "LoadFirstScene"],
+            root.m_StartUpTrace);
+        Assert.Equal(60, Application.TargetFrameRate);
+        Assert.Equal(Screen.NeverSleep, Screen.SleepTimeout);
+        Assert.True(root.GameObject.KeepAcrossLoads);
+
+        object?[] managers =
+        [
+            root.DataScriptManager, root.DataManager, root.NetworkManager, root.PlatformManager, root.AdMobManager,
+            root.SaveManager, root.ProjectSettingManager, root.ControllerManager, root.RegistManager, root.StateManager,
+            root.UIManager, root.ResourcesManager, root.SceneManager, root.CameraManager, root.SoundManager,
+            root.EntityManager, root.ProjectileManager, root.EffectManager, root.GameManager, root.GameMissionMaenenager,
+            root.CombatManager,
+        ];
+        Assert.DoesNotContain(null, managers);
+        Assert.Same(root.PlatformManager!.GameObject, root.AdMobManager!.GameObject);
+        Assert.Equal("ControllerManager", root.ControllerManager!.GameObject.Name);
+        Assert.Same(root.ProjectSettingManager!.Transform, root.ControllerManager.Transform.Parent);
+        Assert.Same(root.SceneManager, CSceneManager.Get);
+        Assert.Equal(CCommonEnum.EScene.eLogo, root.SceneManager!.ECurrentScene);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Korean, CCommonEnum.ELanguage.eKorea, "1")]
+    [InlineData(SystemLanguage.English, CCommonEnum.ELanguage.eEnglish, "2")]
+    [InlineData(SystemLanguage.Other, CCommonEnum.ELanguage.eEnglish, "2")]
+    public void First_start_takes_the_language_from_the_system_and_stores_it(SystemLanguage _System, CCommonEnum.ELanguage _Expected, string _Stored)
+    {
+        using var game = new GameFixture(_System);
+        var root = game.Start();
+
+        Assert.Equal(_Expected, root.Language);
+        Assert.Equal(_Stored, new PreferenceStore(game.DataPath).GetString("eLanguage"));
+    }
+
+    [Fact]
+    public void A_stored_language_is_kept_whatever_the_system_says()
+    {
+        using var game = new GameFixture(SystemLanguage.Korean);
+        var prefs = new PreferenceStore(game.DataPath);
+        prefs.SetString("eLanguage", "2");
+        prefs.Save();
+
+        var root = game.Start();
+
+        Assert.Equal(CCommonEnum.ELanguage.eEnglish, root.Language);
+        Assert.Equal("2", new PreferenceStore(game.DataPath).GetString("eLanguage"));
+    }
+
+    [Fact]
+    public void Get_builds_the_root_when_none_exists_and_answers_none_while_an_unstarted_one_exists()
+    {
+        using (var game = new GameFixture())
+        {
+            Game.RegisterContent();
+            var first = CProjectManager.Get;
+            Assert.NotNull(first);
+            Assert.Equal("ProjectManager", first!.GameObject.Name);
+            Assert.Same(first, CProjectManager.Get);
+            Assert.Same(first.UIManager, Corvexa.UI.CUIManager.Get);
+        }
+        using (var game = new GameFixture())
+        {
+            Game.RegisterContent();
+            _ = new GameObject("ProjectManager");
+            Assert.Null(CProjectManager.Get);
+            Assert.Null(CRegistManager.Get);
+        }
+    }
+}
