@@ -24,7 +24,7 @@ internal static class EventDispatch
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsDestroyed && c.Enabled && Handles(c, kind))
+            if (c.Live && !c.IsDestroyed && Handles(c, kind))
             {
                 return true;
             }
@@ -56,7 +56,8 @@ internal static class EventDispatch
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c.IsDestroyed || !c.Enabled)
+            // Only live components (enabled, on an active object) receive events, as with every other callback.
+            if (c.IsDestroyed || !c.Live)
             {
                 continue;
             }
