@@ -99,6 +99,10 @@ public sealed partial class Canvas
             }
             rt.LayoutIn(parentRect);
             rt.RefreshLinks();
+            if (rt.LinkedLayout is { Enabled: true, IsDestroyed: false } layout)
+            {
+                layout.Arrange(rt);
+            }
             rt.ComputeScreenRect();
 
             var a = alpha;

@@ -15,6 +15,7 @@ internal static class EventDispatch
         UIEventKind.BeginDrag => c is IBeginDragHandler,
         UIEventKind.Drag => c is IDragHandler,
         UIEventKind.EndDrag => c is IEndDragHandler,
+        UIEventKind.Scroll => c is IScrollHandler,
         _ => false,
     };
 
@@ -88,6 +89,9 @@ internal static class EventDispatch
                         break;
                     case UIEventKind.EndDrag when c is IEndDragHandler h:
                         h.OnEndDrag(data);
+                        break;
+                    case UIEventKind.Scroll when c is IScrollHandler h:
+                        h.OnScroll(data);
                         break;
                 }
             }

@@ -9,6 +9,7 @@ public sealed partial class RectTransform
     internal CanvasGroup? LinkedGroup;
     internal RectMask? LinkedMask;
     internal Selectable? LinkedSelectable;
+    internal LayoutGroup? LinkedLayout;
     private int m_linkedCount = -1;
 
     // Results of the last layout pass.
@@ -91,6 +92,7 @@ public sealed partial class RectTransform
         LinkedGroup = null;
         LinkedMask = null;
         LinkedSelectable = null;
+        LinkedLayout = null;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -108,6 +110,9 @@ public sealed partial class RectTransform
                     break;
                 case Selectable sel when LinkedSelectable is null:
                     LinkedSelectable = sel;
+                    break;
+                case LayoutGroup layout when LinkedLayout is null:
+                    LinkedLayout = layout;
                     break;
             }
         }
@@ -127,6 +132,12 @@ public sealed partial class RectTransform
         InheritedInteractable = true;
         InheritedBlocksRaycasts = true;
         HasClip = false;
+    }
+
+    internal void ShiftScreenRect(Vector2 pixels)
+    {
+        m_screenRect = new UIRect(m_screenRect.X + pixels.X, m_screenRect.Y + pixels.Y, m_screenRect.Width, m_screenRect.Height);
+        m_screenPivot += pixels;
     }
 
     internal void SetScreenRect(UIRect rect)
