@@ -3,9 +3,10 @@ using Corvexa.Desktop.Bench;
 using Corvexa.Desktop.Demo;
 using Corvexa.Desktop.Platform;
 using Corvexa.Desktop.Rendering;
-using Corvexa.Desktop.Text;
+using Corvexa.Desktop.Fonts;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Hosting;
+using Corvexa.Engine.UI;
 using Raylib_cs;
 
 namespace Corvexa.Desktop;
@@ -34,6 +35,7 @@ public static class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var fonts = FontLibrary.Load(GatherTexts());
+        FontMetrics.Current = fonts;
         var renderer = new RaylibRenderer();
         var backends = new HostBackends { Renderer = renderer, Platform = new DesktopPlatform() };
         var exit = 0;
@@ -44,7 +46,7 @@ public static class DesktopApp
                 host.World.Random.InitState(seed);
             }
             BuildScene(host.World, options);
-            renderer.AddOverlay(new DemoPanelOverlay(fonts));
+            renderer.AddOverlay(renderer.CreateCanvasPainter(fonts));
             StartBot(host.World, options);
             var warmup = options.BenchRender ? Math.Min(60, options.Frames / 10) : 0;
             var timer = options.BenchRender ? new FrameTimer(options.Frames, warmup) : null;
@@ -147,7 +149,7 @@ public static class DesktopApp
                 CalibrationScene.Build(world);
                 break;
             default:
-                DemoScene.Build(world, options.DemoMeshes);
+                _ = DemoScene.Build(world, options.DemoMeshes);
                 break;
         }
     }

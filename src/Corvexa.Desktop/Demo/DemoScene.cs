@@ -7,13 +7,14 @@ namespace Corvexa.Desktop.Demo;
 /// <summary>
 /// The scene shown until the game's own scenes exist: a lit ground, boxes and capsules, a glowing sphere with
 /// sparks and a trail, and a camera circling them. With <c>meshCount</c> it lays out that many lit meshes in a
-/// grid instead (the render benchmark). The render probe draws the same grid.
+/// grid instead (the render benchmark). The render probe draws the same grid. A canvas panel sits on top.
 /// </summary>
 public static class DemoScene
 {
     public static readonly Color GroundColor = new(0.36f, 0.42f, 0.3f);
 
-    public static void Build(World world, int meshCount)
+    /// <summary>Builds the scene and its canvas panel in <paramref name="world"/> (which must be current).</summary>
+    public static DemoCanvas Build(World world, int meshCount)
     {
         world.Application.TargetFrameRate = 60;
         var registry = world.GetSystem<RenderRegistry>();
@@ -47,6 +48,7 @@ public static class DemoScene
         {
             BuildShowcase();
         }
+        return DemoCanvas.Build();
     }
 
     /// <summary>Position, mesh kind (0 box, 1 capsule) and colour of grid cell <paramref name="i"/> of <paramref name="count"/>.</summary>
