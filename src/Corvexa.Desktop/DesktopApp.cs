@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Corvexa.Desktop.Audio;
 using Corvexa.Desktop.Bench;
 using Corvexa.Desktop.Demo;
+using Corvexa.Desktop.Input;
 using Corvexa.Desktop.Platform;
 using Corvexa.Desktop.Rendering;
 using Corvexa.Desktop.Fonts;
@@ -37,7 +39,7 @@ public static class DesktopApp
         var fonts = FontLibrary.Load(GatherTexts());
         FontMetrics.Current = fonts;
         var renderer = new RaylibRenderer();
-        var backends = new HostBackends { Renderer = renderer, Platform = new DesktopPlatform() };
+        var backends = new HostBackends { Renderer = renderer, Platform = new DesktopPlatform(), Input = new RaylibInputSource(), Audio = new RaylibAudioBackend() };
         var exit = 0;
         using (var host = new GameHost(backends, new StopwatchClock()))
         {

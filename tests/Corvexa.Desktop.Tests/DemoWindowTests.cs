@@ -81,6 +81,17 @@ public sealed class DemoWindowTests : IClassFixture<DemoRun>
         Assert.True(Fraction(image, hangul, p => Near(p, r, g, b)) < 0.01f);
     }
 
+    [Fact]
+    public void Sound_plays_through_the_real_audio_device_opened_on_the_alsa_null_device()
+    {
+        m_run.RequireImage();
+        Assert.Contains("Audio: device ready.", m_run.Output);
+        var match = System.Text.RegularExpressions.Regex.Match(m_run.Output, @"Audio: (\d+) sounds started");
+        Assert.True(match.Success, m_run.Output);
+        // the music bed and the orb's repeating blip over two seconds
+        Assert.True(int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 3, m_run.Output);
+    }
+
     internal static bool Near((byte R, byte G, byte B) p, byte r, byte g, byte b, int tolerance = 14) =>
         Math.Abs(p.R - r) <= tolerance && Math.Abs(p.G - g) <= tolerance && Math.Abs(p.B - b) <= tolerance;
 

@@ -76,7 +76,11 @@ public sealed class DemoCanvas
         return demo;
     }
 
-    private void OnClick() => Clicks++;
+    private void OnClick()
+    {
+        Clicks++;
+        DemoSounds.Click();
+    }
 
     private static RectTransform Element(string name, Transform parent, Vector4 r)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvexa.Engine.Audio;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Rendering;
 
@@ -25,6 +26,7 @@ public static class DemoScene
         var cam = camera.AddComponent<Engine.Rendering.Camera>();
         cam.ClearColor = new Color(0.55f, 0.62f, 0.7f);
         cam.FieldOfView = 55f;
+        camera.AddComponent<AudioListener>();
         var orbit = camera.AddComponent<CameraOrbit>();
         orbit.Radius = meshCount > 0 ? 34f : 22f;
         orbit.Height = meshCount > 0 ? 18f : 10f;
@@ -109,6 +111,7 @@ public static class DemoScene
         orb.Transform.Position = new Vector3(0f, 3.2f, 0f);
         orb.AddComponent<MeshRenderer>().Set(PrimitiveMeshes.Sphere, new Material("Glow", new Color(1f, 0.8f, 0.3f)) { Emission = new Color(0.9f, 0.6f, 0.1f) });
         orb.AddComponent<Spinner>().Radius = 2.5f;
+        orb.AddComponent<DemoSounds>();
         var sparks = orb.AddComponent<ParticleSystem>();
         sparks.Material = new Material("Sparks", new Color(1f, 0.7f, 0.3f)) { Additive = true };
         sparks.Shape = ParticleShape.Sphere;
