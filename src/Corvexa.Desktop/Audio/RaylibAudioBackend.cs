@@ -175,6 +175,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         {
             Log.Warning($"Audio: could not decode {clip.Path}; it stays silent.");
         }
+        else if (clip.Length <= 0f)
+        {
+            // a compressed file's length is known only once decoded
+            var stream = data.IsMusic ? data.Music.Stream : data.Sound.Stream;
+            var frames = data.IsMusic ? data.Music.FrameCount : data.Sound.FrameCount;
+            clip.Length = stream.SampleRate > 0 ? frames / (float)stream.SampleRate : 0f;
+        }
         m_clips[clip] = data;
         return data.Failed ? null : data;
     }
