@@ -150,6 +150,13 @@ public static class DesktopApp
             case "calibration":
                 CalibrationScene.Build(world);
                 break;
+            case "game":
+                if (Game.Start() is null)
+                {
+                    Console.Error.WriteLine("Corvexa: the game did not start; showing the demo scene.");
+                    _ = DemoScene.Build(world, options.DemoMeshes);
+                }
+                break;
             default:
                 _ = DemoScene.Build(world, options.DemoMeshes);
                 break;
