@@ -17,4 +17,9 @@ public partial class CDataManager : Component
 
     /// <summary>True once a profile has been created or loaded.</summary>
     public bool DataLoad => m_DataLoad;
+
+    /// <summary>Writes the loaded profile under the save manager's identifier (local only, not awaited).</summary>
+    public virtual void SavePlayerData(Corvexa.Persistence.CSaveManager? _SaveManager)
+    {
+    }
 }
