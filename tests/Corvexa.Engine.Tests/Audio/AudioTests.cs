@@ -133,6 +133,32 @@ public sealed class AudioTests : IDisposable
         Assert.Same(track, m_audio.Music.Clip);
     }
 
+    [Fact]
+    public void Steady_audio_frames_do_not_allocate()
+    {
+        var go = new GameObject("Engine");
+        var source = go.AddComponent<AudioSource>();
+        source.Clip = m_hum;
+        source.Loop = true;
+        source.SpatialBlend = 1f;
+        source.Play();
+        for (var i = 0; i < 16; i++)
+        {
+            m_audio.PlayAt(m_shot, new Vector3(i, 0f, 0f), loop: i % 2 == 0);
+        }
+        m_host.RunFrames(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            go.Transform.Position = new Vector3(i * 0.1f, 0f, 0f);
+            m_audio.Run(FramePhase.FrameStart);
+            m_audio.Run(FramePhase.EndOfFrame);
+            m_backend.Update(m_host.World);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(0.5f, AudioRolloff.Logarithmic, 1f)]
     [InlineData(4f, AudioRolloff.Logarithmic, 0.25f)]
@@ -171,6 +197,12 @@ public sealed class AudioTests : IDisposable
         var tone = AudioClip.Synthesized("SoundResources/Tone", 0.1f, static (s, _) => s.Fill(0.5f), sampleRate: 8000);
         Assert.Equal(800, tone.RenderSamples().Length);
         Assert.All(tone.RenderSamples(), v => Assert.Equal(0.5f, v));
+
+        var shot = AudioClip.Synthesized("SoundResources/Shot", 0.3f, Synth.Mix(Synth.Noise(0.9f), Synth.Tone(90f, Synth.Wave.Sine, 0.9f, decay: 0.1f)));
+        var samples = shot.RenderSamples();
+        Assert.Equal(samples, shot.RenderSamples()); // seeded: the same every time
+        Assert.All(samples, v => Assert.InRange(v, -1f, 1f));
+        Assert.True(samples.Take(500).Max(MathF.Abs) > 4f * samples.TakeLast(500).Max(MathF.Abs), "the burst should die away");
     }
 
     private static byte[] Wav(int sampleRate, int samples)
