@@ -1,22 +1,32 @@
+using Corvexa.Engine.Hosting;
+using Corvexa.Engine.Rendering;
+
 namespace Corvexa.Desktop;
 
-/// <summary>Entry point of the desktop game. The window backend arrives with the desktop work; until then this runs the headless loop.</summary>
+/// <summary>Entry point of the desktop game (flags: see README, "Command-line flags").</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        var frames = 60;
-        for (var i = 0; i < args.Length - 1; i++)
+        var options = DesktopOptions.Parse(args);
+        foreach (var warning in options.Warnings)
         {
-            if (args[i] == "--frames" && int.TryParse(args[i + 1], out var n))
-            {
-                frames = n;
-            }
+            Console.Error.WriteLine($"Corvexa: {warning}");
         }
-        using var host = new Corvexa.Engine.Hosting.HeadlessHost();
+        return options.Headless ? RunHeadless(options) : DesktopApp.Run(options);
+    }
+
+    /// <summary>The same scene on the headless host: no window, no audio device, fixed frame time.</summary>
+    private static int RunHeadless(DesktopOptions options)
+    {
+        var recorder = new RecordingRenderer();
+        using var host = new HeadlessHost(new HostBackends { Renderer = recorder }, seed: options.Seed);
+        DesktopApp.BuildScene(host.World, options);
+        DesktopApp.StartBot(host.World, options);
+        var frames = options.Frames > 0 ? options.Frames : 600;
         host.RunFrames(frames);
         host.Quit();
-        Console.WriteLine($"Corvexa: ran {frames} frames.");
+        Console.WriteLine($"Corvexa (headless): ran {host.World.Time.FrameCount} frames; last {recorder.Last}");
         return 0;
     }
 }

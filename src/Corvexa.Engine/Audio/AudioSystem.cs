@@ -14,8 +14,8 @@ public sealed partial class AudioSystem : IWorldSystem
     public const int DefaultMaxVoices = 64;
 
     // PERF: voices are created once per slot and reused; the free list keeps acquire/release allocation-free.
-    private readonly List<AudioVoice> m_voices = new();
-    private readonly Stack<int> m_free = new();
+    private readonly List<AudioVoice> m_voices = new(DefaultMaxVoices);
+    private readonly Stack<int> m_free = new(DefaultMaxVoices);
     private int m_nextPlayId;
     private int m_activeCount;
 

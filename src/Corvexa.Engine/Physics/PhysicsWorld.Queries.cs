@@ -244,4 +244,16 @@ public sealed partial class PhysicsWorld
             results[count++] = c;
         }
     }
+
+    // PERF: a one-slot buffer for yes/no overlap tests (the physics world is used from the main thread only).
+    private readonly Collider[] m_oneOverlap = new Collider[1];
+
+    /// <summary>Whether a static, solid collider of the mask overlaps an axis-aligned box (navigation baking).</summary>
+    public bool AnyStaticSolid(Vector3 center, Vector3 halfExtents, int layerMask)
+    {
+        var filter = new QueryFilter(layerMask, QueryTriggers.Ignore) { StaticOnly = true };
+        var found = Overlap(Shape.Box(center, halfExtents, Quaternion.Identity), filter, m_oneOverlap, true) > 0;
+        m_oneOverlap[0] = null!;
+        return found;
+    }
 }

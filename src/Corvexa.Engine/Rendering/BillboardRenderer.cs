@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Corvexa.Engine.Physics;
+
 namespace Corvexa.Engine.Rendering;
 
 /// <summary>A rectangle that always faces the camera, centred on the object (glows, markers, sprites).</summary>

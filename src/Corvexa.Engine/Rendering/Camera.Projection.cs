@@ -1,6 +1,8 @@
 using System.Numerics;
 using Corvexa.Engine.Core;
 
+using Corvexa.Engine.Physics;
+
 namespace Corvexa.Engine.Rendering;
 
 public sealed partial class Camera

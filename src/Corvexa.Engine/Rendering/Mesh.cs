@@ -1,5 +1,7 @@
 using System.Numerics;
 
+using Corvexa.Engine.Physics;
+
 namespace Corvexa.Engine.Rendering;
 
 /// <summary>

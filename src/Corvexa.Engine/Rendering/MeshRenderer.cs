@@ -1,3 +1,6 @@
+using System.Numerics;
+using Corvexa.Engine.Physics;
+
 namespace Corvexa.Engine.Rendering;
 
 /// <summary>Draws a <see cref="Rendering.Mesh"/> with the object's transform and a material.</summary>
@@ -22,12 +25,12 @@ public sealed class MeshRenderer : Renderer
             var mesh = Mesh;
             if (mesh is null)
             {
-                return new Bounds(Transform.Position, default);
+                return new Bounds(Transform.Position, Vector3.Zero);
             }
             var version = Transform.Version;
             if (version != m_boundsTransformVersion || mesh != m_boundsMesh || mesh.Version != m_boundsMeshVersion)
             {
-                m_worldBounds = mesh.Bounds.Transform(Transform.LocalToWorldMatrix);
+                m_worldBounds = BoundsMath.Transform(mesh.Bounds, Transform.LocalToWorldMatrix);
                 m_boundsTransformVersion = version;
                 m_boundsMesh = mesh;
                 m_boundsMeshVersion = mesh.Version;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Corvexa.Engine.Core;
 
+using Corvexa.Engine.Physics;
+
 namespace Corvexa.Engine.Rendering;
 
 public sealed partial class ParticleSystem
@@ -67,7 +69,7 @@ public sealed partial class ParticleSystem
         if (count > 0)
         {
             var b = Bounds.FromMinMax(min - new Vector3(maxSize), max + new Vector3(maxSize));
-            m_bounds = SimulationSpace == SimulationSpace.Local ? b.Transform(Transform.LocalToWorldMatrix) : b;
+            m_bounds = SimulationSpace == SimulationSpace.Local ? BoundsMath.Transform(b, Transform.LocalToWorldMatrix) : b;
         }
         if (!IsEmitting && count == 0)
         {

@@ -1,6 +1,8 @@
 using Corvexa.Engine.Core;
 using System.Numerics;
 
+using Corvexa.Engine.Physics;
+
 namespace Corvexa.Engine.Rendering;
 
 public enum ParticleShape

@@ -1,8 +1,8 @@
 namespace Corvexa.Engine.Rendering;
 
 /// <summary>
-/// Shared unit-sized meshes, built on first use and never changed: scale them with the transform. Sharing them
-/// lets a backend upload each shape once.
+/// Shared unit-sized, low-poly meshes, built on first use and never changed: scale them with the transform.
+/// Sharing them lets a backend upload each shape once.
 /// </summary>
 public static class PrimitiveMeshes
 {
@@ -12,16 +12,16 @@ public static class PrimitiveMeshes
     public static Mesh Cube => s_cube ??= Named(MeshBuilder.Box(1f), "Cube");
 
     /// <summary>Diameter 1.</summary>
-    public static Mesh Sphere => s_sphere ??= MeshBuilder.Sphere(0.5f);
+    public static Mesh Sphere => s_sphere ??= MeshBuilder.Sphere(0.5f, 20, 12);
 
     /// <summary>Radius 0.5, height 2.</summary>
-    public static Mesh Capsule => s_capsule ??= MeshBuilder.Capsule(0.5f, 2f);
+    public static Mesh Capsule => s_capsule ??= MeshBuilder.Capsule(0.5f, 2f, 16, 6);
 
     /// <summary>Radius 0.5, height 2.</summary>
-    public static Mesh Cylinder => s_cylinder ??= MeshBuilder.Cylinder(0.5f, 2f);
+    public static Mesh Cylinder => s_cylinder ??= MeshBuilder.Cylinder(0.5f, 2f, 16);
 
     /// <summary>Base radius 0.5, height 1.</summary>
-    public static Mesh Cone => s_cone ??= MeshBuilder.Cone(0.5f, 1f);
+    public static Mesh Cone => s_cone ??= MeshBuilder.Cone(0.5f, 1f, 16);
 
     /// <summary>10 × 10 facing +Y.</summary>
     public static Mesh Plane => s_plane ??= MeshBuilder.Plane(10f, 10f, 10);

@@ -1,5 +1,7 @@
 using Corvexa.Engine.Core;
 
+using Corvexa.Engine.Physics;
+
 namespace Corvexa.Engine.Rendering;
 
 /// <summary>

@@ -1,6 +1,8 @@
 using Corvexa.Engine.Core;
 using System.Numerics;
 
+using Corvexa.Engine.Physics;
+
 namespace Corvexa.Engine.Rendering;
 
 /// <summary>
@@ -81,7 +83,14 @@ public sealed class TrailRenderer : Renderer
         }
         m_points[(m_head + PointCount) % m_points.Length] = new TrailPoint(position, Clock);
         PointCount++;
-        m_bounds = PointCount == 1 ? new Bounds(position, default) : m_bounds.Encapsulate(position);
+        if (PointCount == 1)
+        {
+            m_bounds = new Bounds(position, Vector3.Zero);
+        }
+        else
+        {
+            m_bounds.Encapsulate(position);
+        }
     }
 
     /// <summary>Ages the points and adds the object's position when it moved far enough.</summary>

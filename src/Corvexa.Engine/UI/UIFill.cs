@@ -33,10 +33,11 @@ public static class UIFill
 
     /// <summary>
     /// The covered part of a radial fill as a convex fan: point 0 is the rectangle's centre, the others follow
-    /// its outline from the start edge's midpoint (<paramref name="origin"/>) through the corners swept, clockwise
-    /// on screen when <paramref name="clockwise"/>. Angles are measured in the rectangle's own unit square, so
-    /// every quarter of the amount covers one quarter of the rectangle. Returns the point count: 0 for an empty
-    /// fill, 6 for a full one (centre plus the four corners and the start point; close the fan back to point 1).
+    /// its outline from the start edge's midpoint (<paramref name="origin"/>) through the corners swept to the
+    /// end point, clockwise on screen when <paramref name="clockwise"/>. Draw triangles (p0, p[i], p[i+1]) for i
+    /// from 1 to count - 2. Angles are measured in the rectangle's own unit square, so every quarter of the amount
+    /// covers one quarter of the rectangle. Returns the point count, 0 for an empty fill (a full fill ends where
+    /// it started).
     /// </summary>
     public static int RadialPolygon(UIRect rect, FillOrigin origin, bool clockwise, float amount, Span<Vector2> points)
     {
@@ -70,10 +71,7 @@ public static class UIFill
                 points[n++] = OnSquare(centre, half, corner);
             }
         }
-        if (amount < 1f)
-        {
-            points[n++] = OnSquare(centre, half, start + dir * sweep);
-        }
+        points[n++] = OnSquare(centre, half, start + dir * sweep);
         return n;
     }
 

@@ -1,4 +1,4 @@
-using Corvexa.Data;
+
 using Corvexa.Engine.Core;
 using Corvexa.Stage;
 

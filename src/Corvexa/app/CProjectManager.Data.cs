@@ -1,4 +1,3 @@
-using Corvexa.Data;
 using Corvexa.Engine.Core;
 using XmlParseTool.Encryption;
 using static Corvexa.Persistence.CRegistManager;
@@ -47,6 +46,11 @@ public sealed partial class CProjectManager
     internal void InitalinzeDataScript()
     {
         Trace(nameof(InitalinzeDataScript));
+        if (m_pDataScriptManager is null)
+        {
+            return;
+        }
+        m_pDataScriptManager.LanguageSource = () => m_Language;
         m_pDataScriptManager?.Initialize();
         m_pDataScriptManager?.LoadDataScript();
     }

@@ -1,5 +1,4 @@
 using Corvexa.Audio;
-using Corvexa.Data;
 using Corvexa.Combat;
 using Corvexa.Engine.Core;
 using Corvexa.Entity;
@@ -16,10 +15,14 @@ public sealed partial class CProjectManager
     /// <summary>Names of the start-up steps in the order they ran (read by tests and the start-up log).</summary>
     internal readonly List<string> m_StartUpTrace = new(12);
 
-    private void RunStartUp()
+    /// <summary>Runs once, when the root's tree has been created (called by its last child).</summary>
+    internal void RunStartUp()
     {
+        if (m_StartUpTrace.Count > 0)
+        {
+            return;
+        }
         m_pSingleton = this;
-        DontDestroyOnLoad(GameObject);
         Trace("FrameRate");
         Application.TargetFrameRate = 60;
         Screen.SleepTimeout = Screen.NeverSleep;

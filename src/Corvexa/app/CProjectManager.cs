@@ -123,7 +123,12 @@ public sealed partial class CProjectManager : Component
     public bool UseDataTableEncryption { get => m_UseDataTableEncryption; set => m_UseDataTableEncryption = value; }
     public string DataTablePassword { get => m_DataTablePassword; set => m_DataTablePassword = value ?? string.Empty; }
 
-    protected override void Awake() => RunStartUp();
+    /// <summary>The root takes its place at once; the rest of the start-up runs once every manager is awake.</summary>
+    protected override void Awake()
+    {
+        m_pSingleton = this;
+        DontDestroyOnLoad(GameObject);
+    }
 
     protected override void OnDestroy()
     {

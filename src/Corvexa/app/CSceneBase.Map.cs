@@ -1,16 +1,77 @@
 using System.Collections;
+using Corvexa.Engine.Core;
+using Corvexa.Audio;
 
 namespace Corvexa.App;
 
 public partial class CSceneBase
 {
-    /// <summary>Loading task: loads the engine scene named by the scene's map-scene record.</summary>
+    internal DStageData? m_DStageData;
+    internal DMapSceneData? m_DMapSceneData;
+    internal DMapData? m_DMapData;
+
+    public DStageData? DStageData { get => m_DStageData; set => m_DStageData = value; }
+
+    public DMapSceneData? MapSceneData => m_DMapSceneData;
+
+    public DMapData? MapData => m_DMapData;
+
+    /// <summary>
+    /// Loading task: finds the map-scene record (the stage's scene key, else the scene's own key) and loads its
+    /// engine scene, waiting a physics step at a time; the root survives the load.
+    /// </summary>
     public IEnumerator InitializeSceneMap()
     {
+        var tables = CDataScriptManager.Get;
+        if (m_DStageData is not null)
+        {
+            m_DMapSceneData = tables?.MapSceneDataTable.GetData(m_DStageData.SceneKey);
+        }
+        m_DMapSceneData ??= tables?.MapSceneDataTable.GetData(m_SeceneDataKey);
+        if (m_DMapSceneData is { SceneFile.Length: > 0 } record)
+        {
+            var load = SceneLoader.LoadAsync(record.SceneFile);
+            while (!load.IsDone)
+            {
+                yield return WaitForFixedUpdate.Instance;
+            }
+        }
         yield return null;
     }
 
-    private void PlaySceneBgm()
+    /// <summary>Loading task: finds the stage's map record and, when its map object is in the scene, keeps it at the origin.</summary>
+    public IEnumerator InitializeStageMap()
+    {
+        if (m_DStageData is not null)
+        {
+            m_DMapData = CDataScriptManager.Get?.MapDataTable.GetData(m_DStageData.StageMapKey);
+        }
+        if (m_DMapData is not null)
+        {
+            OnStageMapFound(m_DMapData);
+        }
+        yield return null;
+    }
+
+    /// <summary>The stage map object of the record is found and initialised here by the map work.</summary>
+    internal virtual void OnStageMapFound(DMapData _MapData)
     {
     }
+
+    /// <summary>One key of the map record's music list (else the map-scene record's), chosen at random, as the music.</summary>
+    private void PlaySceneBgm()
+    {
+        var list = SceneBgmList;
+        if (list is null)
+        {
+            return;
+        }
+        CSoundManager.Get?.BGMPlay(list[GameRandom.Range(0, list.Count)], false);
+    }
+
+    /// <summary>The music this scene would choose from (map list first, then map-scene list), or none.</summary>
+    internal IReadOnlyList<string>? SceneBgmList =>
+        m_DMapData is { BgmKeyList.Count: > 0 } map ? map.BgmKeyList
+        : m_DMapSceneData is { BgmKeyList.Count: > 0 } scene ? scene.BgmKeyList
+        : null;
 }

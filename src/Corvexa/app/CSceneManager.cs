@@ -1,4 +1,4 @@
-using Corvexa.Data;
+
 using Corvexa.Engine.Core;
 using Corvexa.UI;
 
@@ -47,6 +47,28 @@ public sealed partial class CSceneManager : Component
         if (m_CurrentScene is null)
         {
             return;
+        }
+        m_CurrentScene.SetUseLoading(_UseLoading);
+        m_CurrentScene.SartLoad();
+    }
+
+    /// <summary>Switches to a scene for a stage record and a game mode.</summary>
+    public void LoadScene(CCommonEnum.EScene _key, DStageData? _StageData, CCommonEnum.EGameMode _GameMode, bool _UseLoading)
+    {
+        Clear();
+        Application.CollectGarbage();
+        m_CurrentScene = CreateScene(_key);
+        if (m_CurrentScene is null)
+        {
+            return;
+        }
+        if (_StageData is not null)
+        {
+            m_CurrentScene.DStageData = _StageData;
+        }
+        if (CGameManager.Get is { } games)
+        {
+            games.CurrentGameMode = _GameMode;
         }
         m_CurrentScene.SetUseLoading(_UseLoading);
         m_CurrentScene.SartLoad();

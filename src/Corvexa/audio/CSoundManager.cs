@@ -22,4 +22,8 @@ public sealed partial class CSoundManager : Component
     public void RemoveAll()
     {
     }
+
+    public void BGMPlay(string _BGMKey, bool _Loop)
+    {
+    }
 }

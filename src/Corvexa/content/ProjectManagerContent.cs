@@ -1,7 +1,6 @@
 using Corvexa.App;
 using Corvexa.Audio;
 using Corvexa.Combat;
-using Corvexa.Data;
 using Corvexa.Engine.Core;
 using Corvexa.Entity;
 using Corvexa.Persistence;
@@ -20,7 +19,7 @@ internal static class ProjectManagerContent
     private static void Build(GameObject _Root)
     {
         var project = _Root.AddComponent<CProjectManager>();
-        CBuildSettings.Current.ApplyTo(project);
+        ApplySettings(project, CGameSettings.Current);
 
         Child<CDataScriptManager>(_Root, "DataScriptManager");
         var settings = Child<CProjectSettingManager>(_Root, "ProjectSettingManager");
@@ -49,6 +48,21 @@ internal static class ProjectManagerContent
         game.m_GameModeRoot = new GameObject("GameModeRoot").Transform;
         game.m_GameModeRoot.SetParent(game.Transform, false);
         Child<CCombatManager>(_Root, "CombatManager");
+        // Last child: it wakes after every manager, then runs the root's start-up sequence.
+        Child<CProjectStartUp>(_Root, CProjectStartUp.ObjectName);
+    }
+
+    /// <summary>The build settings become the root's template values.</summary>
+    private static void ApplySettings(CProjectManager _Project, CGameSettings _Settings)
+    {
+        _Project.m_ProjectMode = _Settings.Build.ProjectMode;
+        _Project.m_ProductMode = _Settings.Build.ProductMode;
+        _Project.m_Version = _Settings.Build.Version;
+        _Project.m_GameName = _Settings.Build.GameName;
+        _Project.m_UseDataTableEncryption = _Settings.DataTable.UseEncryption;
+        _Project.m_DataTablePassword = _Settings.DataTable.Password;
+        _Project.m_UseSaveDataEncryption = _Settings.SaveData.UseEncryption;
+        _Project.m_SaveDataPassword = _Settings.SaveData.Password;
     }
 
     private static T Child<T>(GameObject _Parent, string _Name) where T : Component, new()

@@ -20,7 +20,7 @@ public partial class CDataScriptManager : Component
     public CTextParseMng? m_pLoader;
 
     /// <summary>The one table manager of the running game, or none before it exists.</summary>
-    public static CDataScriptManager? Get => s_Instance;
+    public static CDataScriptManager? Get => Corvexa.App.CProjectManager.Current?.DataScriptManager ?? s_Instance;
 
     /// <summary>Where <see cref="GetText"/> reads the current language; none means Korean.</summary>
     public Func<CCommonEnum.ELanguage>? LanguageSource { get; set; }

@@ -3,7 +3,7 @@ using Corvexa.Engine.Core;
 
 namespace Corvexa.Profile;
 
-/// <summary>Holds the current profile and hands out unique ids; the profile itself arrives with the profile work.</summary>
+/// <summary>Holds the current profile, creates or adopts one, hands out unique ids and drives the profile's per-frame work.</summary>
 public partial class CDataManager : Component
 {
     public static class ObjectName
@@ -11,10 +11,70 @@ public partial class CDataManager : Component
         public const string Owner = "DataManager";
     }
 
+    internal CPlayerData? m_PlayerData;
     internal bool m_DataLoad;
 
     public static CDataManager? Get => CProjectManager.Get?.DataManager;
 
+    public CPlayerData? PlayerData => m_PlayerData;
+
     /// <summary>True once a profile has been created or loaded.</summary>
     public bool DataLoad => m_DataLoad;
+
+    public void InitializeNewPlayer()
+    {
+        if (m_DataLoad)
+        {
+            return;
+        }
+        m_PlayerData = new CPlayerData();
+        m_PlayerData.CreateNewData();
+        m_PlayerData.Login();
+        m_DataLoad = true;
+    }
+
+    public void InitializeLoadPlayer(CPlayerData? _CPlayerData)
+    {
+        if (_CPlayerData is null)
+        {
+            return;
+        }
+        m_PlayerData = _CPlayerData;
+        m_PlayerData.Login();
+        m_DataLoad = true;
+    }
+
+    public void ResetPlayerData()
+    {
+        m_PlayerData = new CPlayerData();
+        m_DataLoad = false;
+    }
+
+    /// <summary>The current profile's next id, then the counter moves on; 0 without a profile.</summary>
+    public ulong CreateItemUID()
+    {
+        var profile = m_PlayerData;
+        if (profile is null)
+        {
+            return 0UL;
+        }
+        return profile.m_LastUID++;
+    }
+
+    protected override void Update()
+    {
+        var profile = m_PlayerData;
+        if (profile is null || !m_DataLoad)
+        {
+            return;
+        }
+        if (IsLobbyWithoutGameMode())
+        {
+            profile.LobbyUpdate();
+        }
+        else
+        {
+            profile.GlobalUpdate();
+        }
+    }
 }

@@ -133,6 +133,32 @@ public sealed class AudioTests : IDisposable
         Assert.Same(track, m_audio.Music.Clip);
     }
 
+    [Fact]
+    public void Steady_audio_frames_do_not_allocate()
+    {
+        var go = new GameObject("Engine");
+        var source = go.AddComponent<AudioSource>();
+        source.Clip = m_hum;
+        source.Loop = true;
+        source.SpatialBlend = 1f;
+        source.Play();
+        for (var i = 0; i < 16; i++)
+        {
+            m_audio.PlayAt(m_shot, new Vector3(i, 0f, 0f), loop: i % 2 == 0);
+        }
+        m_host.RunFrames(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            go.Transform.Position = new Vector3(i * 0.1f, 0f, 0f);
+            m_audio.Run(FramePhase.FrameStart);
+            m_audio.Run(FramePhase.EndOfFrame);
+            m_backend.Update(m_host.World);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(0.5f, AudioRolloff.Logarithmic, 1f)]
     [InlineData(4f, AudioRolloff.Logarithmic, 0.25f)]

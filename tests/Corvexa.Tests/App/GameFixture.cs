@@ -1,4 +1,5 @@
 using Corvexa.App;
+using Corvexa.Data;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Hosting;
 using Corvexa.Engine.Input;
@@ -11,7 +12,7 @@ namespace Corvexa.Tests.App;
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    public GameFixture(SystemLanguage _Language = SystemLanguage.English, CBuildSettings? _Settings = null)
+    public GameFixture(SystemLanguage _Language = SystemLanguage.English, CGameSettings? _Settings = null)
     {
         DataPath = Path.Combine(Path.GetTempPath(), "corvexa-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
@@ -19,7 +20,7 @@ public sealed class GameFixture : IDisposable
         Input = new InjectedInputSource();
         Host = new HeadlessHost(new HostBackends { Platform = Platform, Input = Input }, seed: 1234);
         Host.World.RethrowCallbackExceptions = true;
-        CBuildSettings.Current = _Settings ?? new CBuildSettings();
+        CGameSettings.Current = _Settings ?? CGameSettings.Parse(null);
     }
 
     public string DataPath { get; }
@@ -42,7 +43,7 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        CBuildSettings.Current = new CBuildSettings();
+        CGameSettings.Current = CGameSettings.Parse(null);
         try
         {
             Directory.Delete(DataPath, recursive: true);

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using Corvexa.App;
 using Corvexa.Engine.Core;
 
 namespace Corvexa.Data;
@@ -6,7 +8,8 @@ namespace Corvexa.Data;
 /// <summary>
 /// The game's build settings, read from "settings.json" in the program folder (one JSON object, one property per
 /// section). Add a section by adding a property of a settings class. A missing or unreadable file gives the
-/// defaults; the environment variable CORVEXA_TABLE_PASSWORD, when set, replaces the data-table password.
+/// defaults; the environment variables CORVEXA_TABLE_PASSWORD and CORVEXA_SAVE_PASSWORD, when set, replace the
+/// data-table and save-file passwords.
 /// </summary>
 public sealed class CGameSettings
 {
@@ -20,9 +23,26 @@ public sealed class CGameSettings
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        Converters = { new JsonStringEnumConverter() },
     };
 
+    private static CGameSettings? s_Current;
+
     public CDataTableSettings DataTable { get; set; } = new();
+
+    /// <summary>Modes, version and name of the build.</summary>
+    public CBuildModeSettings Build { get; set; } = new();
+
+    /// <summary>Encryption switch and password of the local save file.</summary>
+    public CSaveDataSettings SaveData { get; set; } = new();
+
+    /// <summary>The settings the root object is built with: loaded once from the shipped file; tests may replace them.</summary>
+    [JsonIgnore]
+    public static CGameSettings Current
+    {
+        get => s_Current ??= Load();
+        set => s_Current = value;
+    }
 
     /// <summary>The problem met while reading the file, or none when it was read (or absent).</summary>
     public string? LoadError { get; private set; }
@@ -52,6 +72,14 @@ public sealed class CGameSettings
         if (!string.IsNullOrEmpty(password))
         {
             settings.DataTable.Password = password;
+        }
+        settings.Build ??= new CBuildModeSettings();
+        settings.SaveData ??= new CSaveDataSettings();
+        settings.SaveData.Password ??= "";
+        var savePassword = environment?.Invoke(CSaveDataSettings.PasswordVariable);
+        if (!string.IsNullOrEmpty(savePassword))
+        {
+            settings.SaveData.Password = savePassword;
         }
         return settings;
     }

@@ -1,0 +1,179 @@
+using System.Diagnostics;
+using Corvexa.Desktop.Bench;
+using Corvexa.Desktop.Demo;
+using Corvexa.Desktop.Platform;
+using Corvexa.Desktop.Rendering;
+using Corvexa.Desktop.Text;
+using Corvexa.Engine.Core;
+using Corvexa.Engine.Hosting;
+using Raylib_cs;
+
+namespace Corvexa.Desktop;
+
+/// <summary>
+/// The windowed game: opens the Raylib window, builds the first scene and steps a <see cref="GameHost"/> at
+/// the game's target frame rate until the game quits, the window closes or <c>--frames</c> are done. Focus loss
+/// and minimising pause the application (and returning resumes it); closing runs the quit callbacks first.
+/// </summary>
+public static class DesktopApp
+{
+    /// <summary>Hook for the built-in player (<c>--bot</c>): called once the first scene is built.</summary>
+    public static Action<World>? BotFactory { get; set; }
+
+    public static int Run(DesktopOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No vsync hint: under Xvfb there is no display to sync to, and the frame rate is set explicitly.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, "Corvexa");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Corvexa: could not open a window (is there a display?). Try --headless.");
+            return 2;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var fonts = FontLibrary.Load(GatherTexts());
+        var renderer = new RaylibRenderer();
+        var backends = new HostBackends { Renderer = renderer, Platform = new DesktopPlatform() };
+        var exit = 0;
+        using (var host = new GameHost(backends, new StopwatchClock()))
+        {
+            if (options.Seed is { } seed)
+            {
+                host.World.Random.InitState(seed);
+            }
+            BuildScene(host.World, options);
+            renderer.AddOverlay(new DemoPanelOverlay(fonts));
+            StartBot(host.World, options);
+            var warmup = options.BenchRender ? Math.Min(60, options.Frames / 10) : 0;
+            var timer = options.BenchRender ? new FrameTimer(options.Frames, warmup) : null;
+            exit = Loop(host, renderer, options, options.BenchRender ? options.Frames + warmup + 1 : options.Frames, timer);
+            if (timer is not null)
+            {
+                Console.Write(timer.Report("render bench (demo scene, lit meshes and canvas)", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Last,
+                    $"mesh uploads {renderer.MeshUploads}, font {(fonts.IsTrueType ? fonts.FontPath : "fallback")}"));
+            }
+        }
+        renderer.Dispose();
+        fonts.Dispose();
+        Raylib.CloseWindow();
+        return exit;
+    }
+
+    private static int Loop(GameHost host, RaylibRenderer renderer, DesktopOptions options, int frames, FrameTimer? timer)
+    {
+        var world = host.World;
+        var appliedFps = int.MinValue;
+        bool focused = Raylib.IsWindowFocused();
+        var wasFocused = focused;
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var frame = 0;
+        var closing = false;
+        while (!host.HasQuit)
+        {
+            if (Raylib.WindowShouldClose() && !closing)
+            {
+                closing = true;
+                if (options.ScreenshotPath is null)
+                {
+                    host.Quit();
+                    break;
+                }
+                // one more frame so the screenshot holds the picture the window showed when it closed
+            }
+            var targetFps = options.BenchRender ? 0 : Math.Max(0, world.Application.TargetFrameRate);
+            if (targetFps != appliedFps)
+            {
+                appliedFps = targetFps;
+                Raylib.SetTargetFPS(targetFps);
+            }
+            TrackFocus(host, ref focused, ref wasFocused);
+
+            frame++;
+            var lastFrame = closing || (frames > 0 && frame >= frames);
+            if (lastFrame && options.ScreenshotPath is { } shot)
+            {
+                renderer.CapturePath = shot;
+            }
+            var now = clock.Elapsed.TotalSeconds;
+            var dt = (float)Math.Clamp(now - last, 1e-5, 0.25);
+            last = now;
+            host.Step(frame == 1 ? 1f / 60f : dt);
+            timer?.Tick();
+            if (lastFrame)
+            {
+                host.Quit();
+            }
+        }
+        if (renderer.CaptureSucceeded == false)
+        {
+            return 1;
+        }
+        if (renderer.CaptureSucceeded == true)
+        {
+            Console.WriteLine($"Corvexa: wrote {options.ScreenshotPath}");
+        }
+        return 0;
+    }
+
+    private static void TrackFocus(GameHost host, ref bool focused, ref bool wasFocused)
+    {
+        bool now = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (now == focused)
+        {
+            return;
+        }
+        focused = now;
+        // A window that never had focus (a headless display without a window manager) does not count as paused.
+        if (!now && wasFocused)
+        {
+            host.SetPaused(true);
+        }
+        else if (now)
+        {
+            wasFocused = true;
+            host.SetPaused(false);
+        }
+    }
+
+    internal static void BuildScene(World world, DesktopOptions options)
+    {
+        World.Current = world;
+        switch (options.Scene)
+        {
+            case "calibration":
+                CalibrationScene.Build(world);
+                break;
+            default:
+                DemoScene.Build(world, options.DemoMeshes);
+                break;
+        }
+    }
+
+    internal static void StartBot(World world, DesktopOptions options)
+    {
+        if (!options.Bot)
+        {
+            return;
+        }
+        if (BotFactory is null)
+        {
+            Console.WriteLine("Corvexa: --bot has no built-in player yet; running the scene without one.");
+            return;
+        }
+        BotFactory(world);
+    }
+
+    /// <summary>Texts whose characters the font must hold: the demo's and the game's tables.</summary>
+    private static IEnumerable<string> GatherTexts()
+    {
+        yield return DemoLayout.Greeting;
+        yield return DemoLayout.ButtonLabel;
+        foreach (var text in FontLibrary.GatherContentTexts(AppContext.BaseDirectory))
+        {
+            yield return text;
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net.NetworkInformation;
+using Corvexa.Engine.Core;
+using Corvexa.Engine.Hosting;
+using Raylib_cs;
+
+namespace Corvexa.Desktop.Platform;
+
+/// <summary>The machine as the game sees it through a Raylib window: live window size, language, browser.</summary>
+public sealed class DesktopPlatform : IPlatform
+{
+    public int ScreenWidth => Math.Max(1, Raylib.GetScreenWidth());
+
+    public int ScreenHeight => Math.Max(1, Raylib.GetScreenHeight());
+
+    public SystemLanguage SystemLanguage { get; } = DetectLanguage();
+
+    public string DataDirectory { get; } = Engine.Hosting.DataDirectory.Resolve();
+
+    public bool IsNetworkReachable => NetworkInterface.GetIsNetworkAvailable();
+
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        if (width < 64 || height < 64)
+        {
+            return;
+        }
+        if (Raylib.IsWindowFullscreen() != fullScreen)
+        {
+            Raylib.ToggleFullscreen();
+        }
+        if (!fullScreen)
+        {
+            Raylib.SetWindowSize(width, height);
+        }
+    }
+
+    /// <summary>Opens http and https addresses with xdg-open (arguments passed as a list, never through a shell).</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            return false;
+        }
+        try
+        {
+            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            start.ArgumentList.Add(uri.AbsoluteUri);
+            using var process = Process.Start(start);
+            return process is not null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Warning($"Could not open {uri.AbsoluteUri}: {e.Message}");
+            return false;
+        }
+    }
+
+    private static SystemLanguage DetectLanguage()
+    {
+        var lang = Environment.GetEnvironmentVariable("LC_ALL");
+        if (string.IsNullOrEmpty(lang))
+        {
+            lang = Environment.GetEnvironmentVariable("LANG");
+        }
+        if (!string.IsNullOrEmpty(lang) && lang.StartsWith("ko", StringComparison.OrdinalIgnoreCase))
+        {
+            return SystemLanguage.Korean;
+        }
+        return HeadlessPlatform.FromCulture(CultureInfo.CurrentUICulture);
+    }
+}

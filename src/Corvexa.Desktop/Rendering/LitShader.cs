@@ -1,0 +1,114 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Corvexa.Desktop.Rendering;
+
+/// <summary>
+/// The one shader of the 3D pass: a directional light and ambient light evaluated per vertex (low-poly shapes
+/// gain nothing from per-pixel work, and the software rasteriser of CI machines pays per pixel), the material
+/// colour times its texture, emission added after lighting, and linear distance fog.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 cameraPos;
+        uniform vec3 fogParams;
+        uniform float unlit;
+        out vec2 fragTexCoord;
+        out vec3 fragLight;
+        out float fragFog;
+        void main()
+        {
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            fragLight = mix(ambient + lightColor * diffuse, vec3(1.0), unlit);
+            float d = length(world - cameraPos);
+            fragFog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec3 fragLight;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 emission;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec3 c = base.rgb * fragLight + emission.rgb;
+            finalColor = vec4(mix(c, fogColor, fragFog), base.a);
+        }
+        """;
+
+    private readonly int m_lightDir, m_lightColor, m_ambient, m_cameraPos, m_fogParams, m_fogColor, m_unlit, m_emission;
+    private Vector4 m_lastEmission = new(-1f);
+    private float m_lastUnlit = -1f;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        m_lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        m_lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        m_ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        m_cameraPos = Raylib.GetShaderLocation(Shader, "cameraPos");
+        m_fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+        m_fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        m_unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        m_emission = Raylib.GetShaderLocation(Shader, "emission");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>False when the driver refused the program (Raylib then falls back to its default shader).</summary>
+    public bool IsValid => Shader.Id != Rlgl.GetShaderIdDefault() && m_emission >= 0;
+
+    public void SetScene(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 cameraPos, Vector3 fogParams, Vector3 fogColor)
+    {
+        Set(m_lightDir, lightDir);
+        Set(m_lightColor, lightColor);
+        Set(m_ambient, ambient);
+        Set(m_cameraPos, cameraPos);
+        Set(m_fogParams, fogParams);
+        Set(m_fogColor, fogColor);
+    }
+
+    /// <summary>Per-material values; uniforms are only sent when they change.</summary>
+    public void SetMaterial(Vector4 emission, bool unlit)
+    {
+        if (emission != m_lastEmission)
+        {
+            m_lastEmission = emission;
+            Raylib.SetShaderValue(Shader, m_emission, &emission, ShaderUniformDataType.Vec4);
+        }
+        var u = unlit ? 1f : 0f;
+        if (u != m_lastUnlit)
+        {
+            m_lastUnlit = u;
+            Raylib.SetShaderValue(Shader, m_unlit, &u, ShaderUniformDataType.Float);
+        }
+    }
+
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

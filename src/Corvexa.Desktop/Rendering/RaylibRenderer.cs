@@ -1,0 +1,158 @@
+using System.Numerics;
+using Corvexa.Engine.Core;
+using Corvexa.Engine.Hosting;
+using Corvexa.Engine.Rendering;
+using Raylib_cs;
+
+namespace Corvexa.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world in the Raylib window: per camera (in depth order) the opaque queue front to back with the lit
+/// shader, then the blended queue back to front (meshes, billboards, particles, trails), then the overlays (the
+/// canvas). The engine's own view and projection matrices are loaded into rlgl, so the picture is left-handed
+/// like the engine and every point lands where <see cref="Engine.Rendering.Camera.WorldToScreenPoint"/> says.
+/// </summary>
+public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
+{
+    // rlgl's cull-face modes: with left-handed coordinates and no mirroring, front faces come out clockwise on
+    // screen, which OpenGL calls back faces; so the "front" side is the one culled.
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly RenderQueue m_queue = new();
+    private readonly GpuMeshCache m_meshes = new();
+    private readonly GpuTextureCache m_textures = new();
+    private readonly List<IOverlayPainter> m_overlays = new();
+    private LitShader? m_shader;
+    private Raylib_cs.Material m_material;
+    private RenderStats m_stats;
+
+    /// <summary>Counts of the last frame.</summary>
+    public RenderStats Last { get; private set; }
+
+    /// <summary>When set, the next frame is written there as PNG (then the path is cleared).</summary>
+    public string? CapturePath { get; set; }
+
+    /// <summary>Set after a capture: whether the file was written.</summary>
+    public bool? CaptureSucceeded { get; private set; }
+
+    public int MeshUploads => m_meshes.Uploads;
+
+    public void AddOverlay(IOverlayPainter painter) => m_overlays.Add(painter);
+
+    public void Render(World world)
+    {
+        EnsureResources();
+        m_stats = new RenderStats { Frame = world.Time.FrameCount };
+        Raylib.BeginDrawing();
+        var registry = world.FindSystem<RenderRegistry>();
+        var cameras = registry?.Cameras;
+        if (registry is null || cameras is null || cameras.Count == 0)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+        else
+        {
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                DrawCamera(registry, cameras[i], i == 0);
+            }
+        }
+        for (var i = 0; i < m_overlays.Count; i++)
+        {
+            m_stats.CanvasCommands += m_overlays[i].Paint(world);
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (CapturePath is { } path)
+        {
+            CapturePath = null;
+            CaptureSucceeded = Capture(path);
+        }
+        Raylib.EndDrawing();
+        Last = m_stats;
+    }
+
+    private void DrawCamera(RenderRegistry registry, Engine.Rendering.Camera camera, bool first)
+    {
+        if (camera.ClearFlags == CameraClearFlags.SolidColor || first)
+        {
+            Raylib.ClearBackground(camera.ClearColor.ToRaylib());
+        }
+        m_queue.Build(registry, camera);
+        RenderStatsCounter.Add(ref m_stats, m_queue);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        // PERF: the engine's matrices are row-vector; Raylib's are column-vector, hence the transposes.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(CullFront);
+
+        SetSceneUniforms(registry, camera);
+        DrawOpaque();
+        DrawTransparent(camera);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void SetSceneUniforms(RenderRegistry registry, Engine.Rendering.Camera camera)
+    {
+        var light = registry.MainLight;
+        var lightDir = light is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : MathEx.NormalizeSafe(light.Direction);
+        var lightColor = light is null ? Vector3.Zero : light.Color.Rgb() * light.Intensity;
+        var fog = registry.FogEnabled ? new Vector3(registry.FogStart, registry.FogEnd, 1f) : Vector3.Zero;
+        m_shader!.SetScene(lightDir, lightColor, registry.Ambient.Rgb(), camera.Transform.Position, fog, registry.FogColor.Rgb());
+    }
+
+    private void EnsureResources()
+    {
+        if (m_shader is not null)
+        {
+            return;
+        }
+        m_shader = new LitShader();
+        if (!m_shader.IsValid)
+        {
+            Log.Warning("The lit shader did not compile; drawing with Raylib's default shader.");
+        }
+        m_material = Raylib.LoadMaterialDefault();
+        m_material.Shader = m_shader.Shader;
+    }
+
+    private static bool Capture(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        var image = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!ok)
+        {
+            Log.Error($"Could not write the screenshot {path}");
+        }
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        m_meshes.Dispose();
+        m_textures.Dispose();
+        m_shader?.Dispose();
+        m_shader = null;
+    }
+}

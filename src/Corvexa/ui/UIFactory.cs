@@ -1,0 +1,127 @@
+using System.Numerics;
+using Corvexa.Engine.Core;
+using Corvexa.Engine.UI;
+
+namespace Corvexa.UI;
+
+/// <summary>Builds the pieces every window template is made of, in the look of <see cref="UIStyle"/>.</summary>
+public static class UIFactory
+{
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 TopLeft = Vector2.Zero;
+    public static readonly Vector2 BottomRight = Vector2.One;
+
+    /// <summary>The root of a window template: covers the whole canvas.</summary>
+    public static RectTransform WindowRoot(GameObject _Go)
+    {
+        var rt = _Go.GetComponent<RectTransform>() ?? _Go.AddComponent<RectTransform>();
+        rt.Stretch();
+        return rt;
+    }
+
+    /// <summary>A child rectangle anchored at one point of its parent, placed by its pivot.</summary>
+    public static RectTransform Rect(string _Name, Transform _Parent, Vector2 _Anchor, Vector2 _Size, Vector2 _Position, Vector2? _Pivot = null)
+    {
+        var rt = RectTransform.Create(_Name, _Parent);
+        rt.AnchorMin = _Anchor;
+        rt.AnchorMax = _Anchor;
+        rt.Pivot = _Pivot ?? Center;
+        rt.SizeDelta = _Size;
+        rt.AnchoredPosition = _Position;
+        return rt;
+    }
+
+    /// <summary>A child rectangle covering its parent, inset by a margin on every side.</summary>
+    public static RectTransform Fill(string _Name, Transform _Parent, float _Inset = 0f)
+    {
+        var rt = RectTransform.Create(_Name, _Parent);
+        rt.Stretch();
+        rt.OffsetMin = new Vector2(_Inset, _Inset);
+        rt.OffsetMax = new Vector2(-_Inset, -_Inset);
+        return rt;
+    }
+
+    public static Image Image(RectTransform _Rect, Color _Color, bool _CatchPointer = false)
+    {
+        var image = _Rect.GameObject.AddComponent<Image>();
+        image.Color = _Color;
+        image.RaycastTarget = _CatchPointer;
+        return image;
+    }
+
+    /// <summary>A full-canvas backdrop (catches the pointer so nothing behind a window reacts).</summary>
+    public static Image Backdrop(Transform _Parent, Color _Color) => Image(Fill("Backdrop", _Parent), _Color, true);
+
+    /// <summary>A framed dark panel: a thin edge around the inner face. Returns the face, where content goes.</summary>
+    public static RectTransform Panel(string _Name, Transform _Parent, Vector2 _Size, Vector2 _Position, Vector2? _Anchor = null)
+    {
+        var edge = Rect(_Name, _Parent, _Anchor ?? Center, _Size, _Position);
+        Image(edge, UIStyle.PanelEdge, true);
+        var face = Fill("Face", edge.Transform, UIStyle.EdgeWidth);
+        Image(face, UIStyle.Panel);
+        var stripe = Rect("Accent", face.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 8f), Vector2.Zero, new Vector2(0.5f, 0f));
+        stripe.AnchorMin = Vector2.Zero;
+        stripe.AnchorMax = new Vector2(1f, 0f);
+        Image(stripe, UIStyle.Accent);
+        return face;
+    }
+
+    public static Text Label(RectTransform _Rect, string _Value, int _Size, Color _Color, TextAnchor _Alignment = TextAnchor.MiddleCenter)
+    {
+        var text = _Rect.GameObject.AddComponent<Text>();
+        text.Value = _Value;
+        text.FontSize = _Size;
+        text.Color = _Color;
+        text.Alignment = _Alignment;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A label filling a new child rectangle.</summary>
+    public static Text Label(string _Name, Transform _Parent, Vector2 _Anchor, Vector2 _Size, Vector2 _Position, string _Value, int _FontSize, Color _Color, TextAnchor _Alignment = TextAnchor.MiddleCenter) =>
+        Label(Rect(_Name, _Parent, _Anchor, _Size, _Position), _Value, _FontSize, _Color, _Alignment);
+
+    /// <summary>A large button: a coloured face with a darker lower lip and a centred label.</summary>
+    public static Button Button(string _Name, Transform _Parent, Vector2 _Anchor, Vector2 _Size, Vector2 _Position, string _Label, Color _Face, Color _LabelColor, out Text _Text)
+    {
+        var rt = Rect(_Name, _Parent, _Anchor, _Size, _Position);
+        var lip = Fill("Lip", rt.Transform);
+        lip.OffsetMin = new Vector2(0f, 8f);
+        lip.OffsetMax = new Vector2(0f, 8f);
+        Image(lip, _Face * new Color(0.6f, 0.6f, 0.6f));
+        var face = Image(rt, _Face, true);
+        var button = rt.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        var colors = ColorBlock.Default;
+        colors.Highlighted = new Color(1.12f, 1.12f, 1.12f);
+        colors.Pressed = new Color(0.8f, 0.8f, 0.8f);
+        colors.FadeDuration = 0.08f;
+        button.Colors = colors;
+        _Text = Label(Fill("Label", rt.Transform, 12f), _Label, UIStyle.SizeButton, _LabelColor);
+        return button;
+    }
+
+    public static Button AccentButton(string _Name, Transform _Parent, Vector2 _Anchor, Vector2 _Position, string _Label, out Text _Text) =>
+        Button(_Name, _Parent, _Anchor, new Vector2(UIStyle.ButtonWidth, UIStyle.ButtonHeight), _Position, _Label, UIStyle.Accent, UIStyle.TextOnAccent, out _Text);
+
+    public static Button SecondaryButton(string _Name, Transform _Parent, Vector2 _Anchor, Vector2 _Position, string _Label, out Text _Text) =>
+        Button(_Name, _Parent, _Anchor, new Vector2(UIStyle.ButtonWidth, UIStyle.ButtonHeight), _Position, _Label, UIStyle.Secondary, UIStyle.TextMain, out _Text);
+
+    /// <summary>A horizontal bar: a dark track and an accent fill driven by the slider's value.</summary>
+    public static Slider ProgressBar(string _Name, Transform _Parent, Vector2 _Anchor, Vector2 _Size, Vector2 _Position)
+    {
+        var rt = Rect(_Name, _Parent, _Anchor, _Size, _Position);
+        Image(rt, UIStyle.PanelEdge);
+        var track = Fill("Track", rt.Transform, UIStyle.EdgeWidth);
+        Image(track, UIStyle.BackdropBand);
+        var fill = Fill("Fill", track.Transform);
+        Image(fill, UIStyle.Accent);
+        var slider = rt.GameObject.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = fill;
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        slider.SetValueWithoutNotify(0f);
+        return slider;
+    }
+}

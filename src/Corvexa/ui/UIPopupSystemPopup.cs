@@ -1,0 +1,118 @@
+using Corvexa.Engine.Core;
+using Corvexa.Engine.UI;
+
+namespace Corvexa.UI;
+
+/// <summary>
+/// The one- or two-button message popup. It is filled by chained setters after opening, closes itself when
+/// a button is pressed (running the button's action first), and restores normal time when it closes.
+/// </summary>
+public class UIPopupSystemPopup : CUIBase
+{
+    internal Text? m_TitleText;
+    internal Text? m_ContentText;
+    internal GameObject? m_OkButton;
+    internal Text? m_OkBtnText;
+    internal GameObject? m_VerifyButton;
+    internal Text? m_VerifyBtnText;
+    internal GameObject? m_CloseButton;
+    internal Text? m_CloseBtnText;
+    internal Action? m_OkAction;
+    internal Action? m_CloseAction;
+
+    public Text? TitleText => m_TitleText;
+    public Text? ContentText => m_ContentText;
+    public GameObject? OkButton => m_OkButton;
+    public GameObject? VerifyButton => m_VerifyButton;
+    public GameObject? CloseButton => m_CloseButton;
+
+    /// <summary>Every open hides the buttons: the caller chooses a layout next.</summary>
+    public override void Initialize(UIWindowParamBase? _UIWindowParamBase)
+    {
+        base.Initialize(_UIWindowParamBase);
+        m_OkAction = null;
+        m_CloseAction = null;
+        WidgetEx.SetActive(m_OkButton, false);
+        WidgetEx.SetActive(m_CloseButton, false);
+        WidgetEx.SetActive(m_VerifyButton, false);
+    }
+
+    public UIPopupSystemPopup SetTextContentData(string _Title, string _Message)
+    {
+        WidgetEx.SetText(m_TitleText, _Title);
+        WidgetEx.SetText(m_ContentText, _Message);
+        return this;
+    }
+
+    public UIPopupSystemPopup SetTextContentData(int _TitleKey, int _MessageKey) =>
+        SetTextContentData(WidgetEx.GetText(_TitleKey), WidgetEx.GetText(_MessageKey));
+
+    public UIPopupSystemPopup SetTwoBtnData(string _OkBtnStr, Action? _OkAction, string _CloseBtnStr, Action? _CloseAction)
+    {
+        WidgetEx.SetText(m_OkBtnText, _OkBtnStr);
+        WidgetEx.SetText(m_CloseBtnText, _CloseBtnStr);
+        return SetTwoBtnData(_OkAction, _CloseAction);
+    }
+
+    public UIPopupSystemPopup SetTwoBtnData(int _OkBtnStrKey, Action? _OkAction, int _CloseBtnStrKey, Action? _CloseAction) =>
+        SetTwoBtnData(WidgetEx.GetText(_OkBtnStrKey), _OkAction, WidgetEx.GetText(_CloseBtnStrKey), _CloseAction);
+
+    /// <summary>Two buttons with the template's labels.</summary>
+    public UIPopupSystemPopup SetTwoBtnData(Action? _OkAction, Action? _CloseAction)
+    {
+        m_OkAction = _OkAction;
+        m_CloseAction = _CloseAction;
+        WidgetEx.SetActive(m_OkButton, true);
+        WidgetEx.SetActive(m_CloseButton, true);
+        WidgetEx.SetActive(m_VerifyButton, false);
+        return this;
+    }
+
+    public UIPopupSystemPopup SetOneBtnData(string _OkBtnStr, Action? _OkAction)
+    {
+        WidgetEx.SetText(m_VerifyBtnText, _OkBtnStr);
+        return SetOneBtnData(_OkAction);
+    }
+
+    public UIPopupSystemPopup SetOneBtnData(int _OkBtnStrKey, Action? _OkAction) =>
+        SetOneBtnData(WidgetEx.GetText(_OkBtnStrKey), _OkAction);
+
+    /// <summary>One button with the template's label.</summary>
+    public UIPopupSystemPopup SetOneBtnData(Action? _OkAction)
+    {
+        m_OkAction = _OkAction;
+        WidgetEx.SetActive(m_VerifyButton, true);
+        WidgetEx.SetActive(m_OkButton, false);
+        WidgetEx.SetActive(m_CloseButton, false);
+        return this;
+    }
+
+    /// <summary>Freezes the game's clock while the popup is up (restored to 1 when it closes).</summary>
+    public UIPopupSystemPopup StopTimeScale()
+    {
+        Time.TimeScale = 0f;
+        return this;
+    }
+
+    public virtual void OnClickOK()
+    {
+        var action = m_OkAction;
+        action?.Invoke();
+        CUIManager.Get?.CloseLast(false);
+    }
+
+    public override void OnClickClose()
+    {
+        var action = m_CloseAction;
+        action?.Invoke();
+        CUIManager.Get?.CloseLast(false);
+    }
+
+    public override void CloseEvent()
+    {
+        if (Time.TimeScale != 1f)
+        {
+            Time.TimeScale = 1f;
+        }
+    }
+}

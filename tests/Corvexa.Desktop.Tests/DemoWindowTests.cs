@@ -1,0 +1,87 @@
+using System.Numerics;
+using Corvexa.Desktop.Demo;
+
+namespace Corvexa.Desktop.Tests;
+
+/// <summary>The real window under Xvfb: the demo scene's last frame after 120 frames.</summary>
+public sealed class DemoWindowTests : IClassFixture<DemoRun>
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+    private readonly DemoRun m_run;
+
+    public DemoWindowTests(DemoRun run)
+    {
+        m_run = run;
+    }
+
+    [Fact]
+    public void The_screenshot_has_the_window_size_and_holds_a_picture()
+    {
+        var image = m_run.RequireImage();
+        Assert.Equal((Width, Height), (image.Width, image.Height));
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < image.Height; y += 4)
+        {
+            for (var x = 0; x < image.Width; x += 4)
+            {
+                colours.Add(image[x, y]);
+            }
+        }
+        Assert.True(colours.Count > 200, $"only {colours.Count} distinct colours");
+    }
+
+    [Fact]
+    public void The_canvas_button_is_drawn_where_the_canvas_places_it()
+    {
+        var image = m_run.RequireImage();
+        var button = DemoLayout.ToScreen(DemoLayout.Button, Width, Height);
+        var (r, g, b) = DemoLayout.ButtonColor;
+        // the band above the label, inside the button
+        var inside = Fraction(image, new Vector4(button.X + 4f, button.Y + 4f, button.Z - 8f, button.W * 0.2f), p => Near(p, r, g, b));
+        Assert.True(inside > 0.95f, $"button colour covers {inside:P0} of the button's top band");
+        // just outside the button, still on the panel
+        var beside = Fraction(image, new Vector4(button.X, button.Y + button.W + 6f, button.Z, 8f), p => Near(p, r, g, b));
+        Assert.True(beside < 0.05f, $"button colour spills below the button ({beside:P0})");
+    }
+
+    [Fact]
+    public void Korean_glyphs_are_drawn_with_the_truetype_font()
+    {
+        var image = m_run.RequireImage();
+        Assert.DoesNotContain("Font:", m_run.Output);
+        var text = DemoLayout.ToScreen(DemoLayout.Text, Width, Height);
+        var size = DemoLayout.TextSize * DemoLayout.Scale(Width, Height);
+        // the five Hangul syllables come first: about one em each
+        var hangul = new Vector4(text.X, text.Y, size * 4.5f, size);
+        var (pr, pg, pb, _) = DemoLayout.PanelColor;
+        var ink = Fraction(image, hangul, p => !Near(p, pr, pg, pb, 40));
+        Assert.True(ink > 0.12f, $"only {ink:P0} of the Hangul area differs from the panel");
+        var (r, g, b) = DemoLayout.ButtonColor;
+        Assert.True(Fraction(image, hangul, p => Near(p, r, g, b)) < 0.01f);
+    }
+
+    internal static bool Near((byte R, byte G, byte B) p, byte r, byte g, byte b, int tolerance = 14) =>
+        Math.Abs(p.R - r) <= tolerance && Math.Abs(p.G - g) <= tolerance && Math.Abs(p.B - b) <= tolerance;
+
+    internal static float Fraction(PngImage image, Vector4 rect, Func<(byte R, byte G, byte B), bool> test)
+    {
+        int hits = 0, total = 0;
+        for (var y = (int)rect.Y; y < (int)(rect.Y + rect.W); y++)
+        {
+            for (var x = (int)rect.X; x < (int)(rect.X + rect.Z); x++)
+            {
+                if (x < 0 || y < 0 || x >= image.Width || y >= image.Height)
+                {
+                    continue;
+                }
+                total++;
+                if (test(image[x, y]))
+                {
+                    hits++;
+                }
+            }
+        }
+        return total == 0 ? 0f : hits / (float)total;
+    }
+}

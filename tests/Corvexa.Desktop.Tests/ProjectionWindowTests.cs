@@ -1,0 +1,43 @@
+using Corvexa.Desktop.Demo;
+using Corvexa.Engine.Core;
+using Corvexa.Engine.Hosting;
+using Corvexa.Engine.Rendering;
+
+namespace Corvexa.Desktop.Tests;
+
+/// <summary>A world point projected by the engine's camera lands where the window drew it.</summary>
+public sealed class ProjectionWindowTests : IClassFixture<CalibrationRun>
+{
+    private readonly CalibrationRun m_run;
+
+    public ProjectionWindowTests(CalibrationRun run)
+    {
+        m_run = run;
+    }
+
+    [Fact]
+    public void Each_marker_is_drawn_at_the_pixel_the_engine_projects_it_to()
+    {
+        var image = m_run.RequireImage();
+        using var host = new HeadlessHost(new HostBackends { Platform = new HeadlessPlatform { ScreenWidth = image.Width, ScreenHeight = image.Height } });
+        CalibrationScene.Build(host.World);
+        host.RunFrames(1);
+        var camera = Camera.Main!;
+        foreach (var (position, colour) in CalibrationScene.Markers)
+        {
+            var screen = camera.WorldToScreenPoint(position);
+            var (r, g, b) = (Color.ToByte(colour.R), Color.ToByte(colour.G), Color.ToByte(colour.B));
+            for (var dy = -2; dy <= 2; dy += 2)
+            {
+                for (var dx = -2; dx <= 2; dx += 2)
+                {
+                    var p = image[(int)screen.X + dx, (int)screen.Y + dy];
+                    Assert.True(DemoWindowTests.Near(p, r, g, b, 8), $"marker {colour} expected at {screen}, found {p}");
+                }
+            }
+            // and the mirrored point (what a right-handed picture would show) is background
+            var mirrored = image[image.Width - 1 - (int)screen.X, (int)screen.Y];
+            Assert.False(DemoWindowTests.Near(mirrored, r, g, b, 8), $"marker {colour} also at the mirrored pixel");
+        }
+    }
+}

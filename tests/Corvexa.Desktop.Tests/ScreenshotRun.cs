@@ -1,0 +1,49 @@
+namespace Corvexa.Desktop.Tests;
+
+/// <summary>One run of the real executable for 120 frames with a screenshot, shared by a test class.</summary>
+public abstract class ScreenshotRun : IDisposable
+{
+    private readonly GameProcess m_process = new();
+
+    protected ScreenshotRun(params string[] extraArgs)
+    {
+        ScreenshotPath = Path.Combine(m_process.Folder, "shot.png");
+        var args = new List<string> { "--frames", "120", "--screenshot", ScreenshotPath };
+        args.AddRange(extraArgs);
+        (ExitCode, Output) = m_process.Run(args.ToArray());
+        Image = File.Exists(ScreenshotPath) ? PngImage.Load(ScreenshotPath) : null;
+    }
+
+    public string ScreenshotPath { get; }
+
+    public int ExitCode { get; }
+
+    public string Output { get; }
+
+    public PngImage? Image { get; }
+
+    public PngImage RequireImage()
+    {
+        Assert.True(ExitCode == 0, $"exit code {ExitCode}:\n{Output}");
+        Assert.True(Image is not null, $"no screenshot written:\n{Output}");
+        return Image!;
+    }
+
+    public void Dispose()
+    {
+        m_process.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
+
+public sealed class DemoRun : ScreenshotRun
+{
+}
+
+public sealed class CalibrationRun : ScreenshotRun
+{
+    public CalibrationRun()
+        : base("--scene", "calibration")
+    {
+    }
+}
