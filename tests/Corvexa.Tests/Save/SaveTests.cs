@@ -20,7 +20,7 @@ public sealed class SaveTests
 
     private static (GameFixture Game, CProjectManager Root, CSaveManager Saves, CPlayerData Profile) Start(bool _Encrypt = false)
     {
-        var game = new GameFixture(_Settings: new CBuildSettings { UseSaveDataEncryption = _Encrypt, SaveDataPassword = "pw-1" });
+        var game = new GameFixture(_Settings: new CGameSettings { SaveData = new CSaveDataSettings { UseEncryption = _Encrypt, Password = "pw-1" } });
         var root = game.Start();
         root.UID = "device01";
         root.DataManager!.InitializeNewPlayer();
