@@ -29,6 +29,7 @@ public static class Game
         SceneContent.Register();
         UIContent.Register();
         AudioContent.Register();
+        ServiceContent.Register();
         Content.Lobby.TownContent.Register();
     }
 

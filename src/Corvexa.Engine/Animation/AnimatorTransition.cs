@@ -29,7 +29,7 @@ public sealed class AnimatorTransition
     /// <summary>For transitions from any state: whether it may restart the state it leads to.</summary>
     public bool CanTransitionToSelf { get; private set; }
 
-    /// <summary>Bumped when conditions are added, so animators re-resolve parameter names.</summary>
+    /// <summary>The controller told about added conditions, so animators resolve their parameter names again.</summary>
     internal AnimatorController? Owner { get; set; }
 
     public AnimatorTransition When(string parameter, AnimatorConditionMode mode, float threshold = 0f)

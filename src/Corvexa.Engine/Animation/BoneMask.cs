@@ -2,7 +2,8 @@ namespace Corvexa.Engine.Animation;
 
 /// <summary>
 /// The bones a layer may move: named roots, each with or without everything below it in the rig
-/// (an upper-body mask is the spine with its descendants). A layer without a mask moves every bone.
+/// (an upper-body mask is the spine with its descendants). A layer without a mask moves every bone. Complete a
+/// mask before giving it to a layer: animators read it when they bind.
 /// </summary>
 public sealed class BoneMask
 {

@@ -197,6 +197,12 @@ public sealed class AudioTests : IDisposable
         var tone = AudioClip.Synthesized("SoundResources/Tone", 0.1f, static (s, _) => s.Fill(0.5f), sampleRate: 8000);
         Assert.Equal(800, tone.RenderSamples().Length);
         Assert.All(tone.RenderSamples(), v => Assert.Equal(0.5f, v));
+
+        var shot = AudioClip.Synthesized("SoundResources/Shot", 0.3f, Synth.Mix(Synth.Noise(0.9f), Synth.Tone(90f, Synth.Wave.Sine, 0.9f, decay: 0.1f)));
+        var samples = shot.RenderSamples();
+        Assert.Equal(samples, shot.RenderSamples()); // seeded: the same every time
+        Assert.All(samples, v => Assert.InRange(v, -1f, 1f));
+        Assert.True(samples.Take(500).Max(MathF.Abs) > 4f * samples.TakeLast(500).Max(MathF.Abs), "the burst should die away");
     }
 
     private static byte[] Wav(int sampleRate, int samples)
