@@ -51,7 +51,9 @@ public sealed class CTableLoadException : Exception
             text.Append(": ").Append(Reason);
             if (ColumnNumber > 0)
             {
-                text.Append(" [text: \"").Append(FieldText).Append("\"]");
+                // A whole encrypted table read as plain text is one huge field; the message shows its start.
+                var shown = FieldText.Length > 60 ? FieldText[..60] + "..." : FieldText;
+                text.Append(" [text: \"").Append(shown).Append("\"]");
             }
             return text.ToString();
         }
