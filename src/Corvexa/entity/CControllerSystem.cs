@@ -68,7 +68,7 @@ public sealed class CControllerSystem : ComponetSystemBase
         {
             return;
         }
-        if (m_ShootingRoutine is { IsDone: false })
+        if (m_ShootingRoutine is { IsRunning: true })
         {
             return;
         }

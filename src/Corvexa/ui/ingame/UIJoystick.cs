@@ -14,7 +14,6 @@ public sealed class UIJoystick : Component, IPointerDownHandler, IDragHandler, I
     internal RectTransform? m_JoystickBG;
     internal RectTransform? m_JoystickBall;
     private float m_Radius;
-    private Vector3 m_OriginPosition;
     private Vector3 m_Direction;
     private bool m_IsDrag;
     private bool m_KeyDrive;

@@ -25,12 +25,11 @@ public sealed class UIShootingBtn : Component, IPointerDownHandler, IPointerUpHa
         {
             return m_PlayerEntity;
         }
-        var scene = CSceneManager.Get?.CurrentScene;
-        if (scene is null || scene.SceneKey != CCommonEnum.EScene.eInGameStage || scene.MainEntity is null)
+        if (CSceneManager.Get?.CurrentScene is not CSceneInGameStage { MainEntity: { } player })
         {
             return null;
         }
-        m_PlayerEntity = scene.MainEntity;
+        m_PlayerEntity = player;
         return m_PlayerEntity;
     }
 
