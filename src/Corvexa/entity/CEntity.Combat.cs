@@ -187,6 +187,36 @@ public sealed partial class CEntity
         m_CurEffect[_EffectKey] = effect;
     }
 
+    /// <summary>Key of the skill played when the player is revived in place.</summary>
+    public const int RevivalSkillKey = 300000101;
+
+    /// <summary>Brings the dead player back: full hit points and armour, the weapon shown again, shooting resumed.</summary>
+    public void RevivalTest()
+    {
+        var skill = new CSkill(new CSkillData(RevivalSkillKey).SkillGeneralTypeCode, this);
+        SkillTest = skill;
+        skill.SkillPlay();
+        CEffectManager.Get?.Generate("HealOnce", TrCache)?.Activate(0f);
+        if (CharacterController is { Enabled: false } controller)
+        {
+            controller.Enabled = true;
+        }
+        GetAbility().Revival();
+        if (!GameObject.ActiveSelf)
+        {
+            GameObject.SetActive(true);
+        }
+        ControllerSystem?.StartStooingProcess();
+        ChangeState(eEntityState.eWeaponChange, false);
+        CUIManager.Get?.UpdateModule(UIModule.UIModulePlayerInfo);
+        if (UIWindowInGame.Find() is { } window)
+        {
+            var ability = GetAbility();
+            window.UpdateHpbar(ability.CurHP, ability.MaxHP);
+            window.UpdateArmorbar(ability.CurArmor, ability.MaxArmor);
+        }
+    }
+
     private void RemoveCurEffect(CEffect _Effect)
     {
         if (_Effect.EffectData is { } row && m_CurEffect.TryGetValue(row.KeyName, out var held) && held == _Effect)

@@ -67,7 +67,13 @@ public partial class CUIHUDDamageManager : Component
         }
         item.GameObject.SetActive(true);
         item.Initialize(_Owner, _Damage);
-        item.Transform.SetParent(m_Root ?? Transform, true);
+        if (m_Root is null || m_Root.GameObject.IsDestroyed)
+        {
+            var root = new GameObject("DamageHUDRoot");
+            root.Transform.SetParent(Transform, false);
+            m_Root = root.Transform;
+        }
+        item.Transform.SetParent(m_Root, true);
         m_ActiveHUD.Add(item);
         return item;
     }

@@ -23,6 +23,20 @@ public partial class CUIHUDHPManager : Component
 
     public int PoolCount => m_Pool.Count;
 
+    /// <summary>The bars' canvas, made under this manager when the scene data set none; it draws below every window.</summary>
+    private Transform RootOrMake()
+    {
+        if (m_Root is null || m_Root.GameObject.IsDestroyed)
+        {
+            var go = new GameObject("HpHUDCanvas");
+            go.Transform.SetParent(Transform, false);
+            go.AddComponent<Engine.UI.Canvas>().SortOrder = -1;
+            m_Root = go.Transform;
+            m_RtrCanvas = m_Root;
+        }
+        return m_Root;
+    }
+
     public UIHudHpBar? GetHUD(CEntity? _Owner)
     {
         var bar = TakeOrCreate();
@@ -30,7 +44,7 @@ public partial class CUIHUDHPManager : Component
         {
             return null;
         }
-        bar.Transform.SetParent(m_Root ?? Transform, false);
+        bar.Transform.SetParent(RootOrMake(), false);
         bar.Initialize(_Owner);
         m_ActiveHUD.Add(bar);
         return bar;
