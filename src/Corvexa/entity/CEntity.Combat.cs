@@ -32,6 +32,21 @@ public sealed partial class CEntity
 
     public Seeker? Seeker => m_Seeker ??= GameObject.GetComponent<Seeker>();
 
+    /// <summary>Gives the entity its path requester, path follower and (for monsters) avoidance agent when its template has none.</summary>
+    internal void EnsureNavigation(bool _Avoidance)
+    {
+        m_Seeker ??= GameObject.GetComponent<Seeker>() ?? GameObject.AddComponent<Seeker>();
+        m_AIPath ??= GameObject.GetComponent<PathFollower>() ?? GameObject.AddComponent<PathFollower>();
+        if (_Avoidance)
+        {
+            m_Avoidance ??= GameObject.GetComponent<AvoidanceAgent>() ?? GameObject.AddComponent<AvoidanceAgent>();
+            if (m_Avoidance is { Enabled: false } agent)
+            {
+                agent.Enabled = true;
+            }
+        }
+    }
+
     public PathFollower? AIPath => m_AIPath ??= GameObject.GetComponent<PathFollower>();
 
     public AvoidanceAgent? Avoidance => m_Avoidance ??= GameObject.GetComponent<AvoidanceAgent>();

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Corvexa.Data;
 using Corvexa.Engine.Core;
+using Corvexa.Engine.Navigation;
+using Corvexa.Engine.Physics;
 
 namespace Corvexa.Stage;
 
@@ -17,6 +19,20 @@ public partial class CMapTrigger
     /// Finds or makes the spawn trigger: the children of "SpawnPoints" become cube spawn areas in their order;
     /// then the trigger starts with the stage's spawn group.
     /// </summary>
+    /// <summary>Bakes the walkable grid of the stage from its obstacles, so that monsters and the soldier move on it.</summary>
+    internal static void BakeNavigation()
+    {
+        Physics.SyncTransforms();
+        var obstacle = LayerMask.NameToLayer(App.CLayerName.Obstacle);
+        Navigation.Bake(new NavGridSettings
+        {
+            Bounds = new Bounds(Vector3.Zero, new Vector3(140f, 8f, 140f)),
+            CellSize = 0.5f,
+            AgentRadius = 0.45f,
+            ObstacleMask = obstacle >= 0 ? 1 << obstacle : 0,
+        });
+    }
+
     partial void StartSpawnTrigger(DStageData? _DStageData)
     {
         if (_DStageData is null || _DStageData.SpawnGroupKey == 0)
@@ -35,6 +51,7 @@ public partial class CMapTrigger
                 trigger.m_SpawnnerList.Add(area);
             }
         }
+        BakeNavigation();
         trigger.initialize(_DStageData.SpawnGroupKey);
     }
 }

@@ -37,17 +37,15 @@ public sealed class UIJoystick : Component, IPointerDownHandler, IDragHandler, I
         }
     }
 
-    /// <summary>The knob's rest point in screen pixels.</summary>
+    /// <summary>The knob's rest point in screen pixels: the middle of the background disc.</summary>
     private Vector2 OriginScreen()
     {
-        var bg = m_JoystickBG;
-        if (bg is null)
+        if (m_JoystickBG is not { } bg)
         {
             return Vector2.Zero;
         }
-        var rect = bg.Rect;
-        var center = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
-        return bg.Canvas is { } canvas ? canvas.CanvasToScreen(center) : center;
+        var rect = bg.ScreenRect;
+        return new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
     }
 
     public void OnPointerDown(PointerEventData eventData) => Drag(eventData);
