@@ -29,6 +29,7 @@ public static class Game
         SceneContent.Register();
         UIContent.Register();
         AudioContent.Register();
+        ServiceContent.Register();
     }
 
     /// <summary>Registers the content and creates the root in the current world; none when it could not start.</summary>

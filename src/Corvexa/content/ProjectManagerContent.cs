@@ -30,6 +30,7 @@ internal static class ProjectManagerContent
         Child<CNetworkManager>(_Root, "NetworkManager");
         var platform = Child<CPlatformManager>(_Root, "PlatformManager");
         platform.GameObject.AddComponent<CAdMobManager>();
+        Child<CAdManager>(_Root, CAdManager.ObjectName.Owner);
         // The language choice runs before the manager lookup, so the registry reference is preset.
         project.m_RegistManager = Child<CRegistManager>(_Root, "RegistManager");
         Child<CStateManager>(_Root, "StateManager");

@@ -1,10 +1,8 @@
-using System.Text.Json;
-
 namespace Corvexa.Services;
 
 /// <summary>
-/// The "Ads" section: the two advertisement switches, the advertising identifiers, and the rewarded-video
-/// stand-in's behaviour (whether a video is available, whether loading fails, how long a video runs).
+/// The "Ads" section of the settings: the two advertisement switches, the advertising identifiers, and the
+/// rewarded-video stand-in's behaviour (whether a video is available, whether loading fails, how long it runs).
 /// </summary>
 public sealed class CAdSettings
 {
@@ -24,7 +22,7 @@ public sealed class CAdSettings
 
     public string ProductVideoID { get; set; } = SampleRewardedUnit;
 
-    /// <summary>Application key of the mediation package (none needed by the local stand-in).</summary>
+    /// <summary>Application key of the mediation package (the local stand-in needs none).</summary>
     public string MediationAppKey { get; set; } = string.Empty;
 
     /// <summary>Stand-in: whether a video is ready when the location-based front asks.</summary>
@@ -33,20 +31,8 @@ public sealed class CAdSettings
     /// <summary>Stand-in: whether loading a video for the callback-based front fails.</summary>
     public bool FailToLoad { get; set; }
 
-    /// <summary>Stand-in: length of a video in seconds of real time.</summary>
+    /// <summary>Stand-in: length of a video in seconds of real time (5 when not above 0).</summary>
     public float VideoSeconds { get; set; } = 5f;
 
-    internal void Read(JsonElement _Section)
-    {
-        UseAds = CServiceSettings.ReadBool(_Section, nameof(UseAds), UseAds);
-        UseAdMob = CServiceSettings.ReadBool(_Section, nameof(UseAdMob), UseAdMob);
-        AdMobAppId = CServiceSettings.ReadString(_Section, nameof(AdMobAppId), AdMobAppId);
-        TestVideoID = CServiceSettings.ReadString(_Section, nameof(TestVideoID), TestVideoID);
-        ProductVideoID = CServiceSettings.ReadString(_Section, nameof(ProductVideoID), ProductVideoID);
-        MediationAppKey = CServiceSettings.ReadString(_Section, nameof(MediationAppKey), MediationAppKey);
-        VideoAvailable = CServiceSettings.ReadBool(_Section, nameof(VideoAvailable), VideoAvailable);
-        FailToLoad = CServiceSettings.ReadBool(_Section, nameof(FailToLoad), FailToLoad);
-        var seconds = CServiceSettings.ReadFloat(_Section, nameof(VideoSeconds), VideoSeconds);
-        VideoSeconds = seconds > 0f ? seconds : VideoSeconds;
-    }
+    public float VideoLength => VideoSeconds > 0f && float.IsFinite(VideoSeconds) ? VideoSeconds : 5f;
 }

@@ -1,8 +1,6 @@
-using System.Text.Json;
-
 namespace Corvexa.Services;
 
-/// <summary>The "Network" section: the web server's base address and the two pages opened in the browser.</summary>
+/// <summary>The "Network" section of the settings: the web server's base address and the two pages opened in the browser.</summary>
 public sealed class CNetworkSettings
 {
     /// <summary>Base address of the game's web server; empty means no server (requests fail without sending).</summary>
@@ -14,15 +12,8 @@ public sealed class CNetworkSettings
     /// <summary>The privacy-policy page, opened from the options.</summary>
     public string PrivacyPolicyPage { get; set; } = string.Empty;
 
-    /// <summary>How long a post may take before it is reported as failed, in seconds.</summary>
+    /// <summary>How long a post may take before it is reported as failed, in seconds (30 when not above 0).</summary>
     public float TimeoutSeconds { get; set; } = 30f;
 
-    internal void Read(JsonElement _Section)
-    {
-        ServerAddress = CServiceSettings.ReadString(_Section, nameof(ServerAddress), ServerAddress);
-        StorePage = CServiceSettings.ReadString(_Section, nameof(StorePage), StorePage);
-        PrivacyPolicyPage = CServiceSettings.ReadString(_Section, nameof(PrivacyPolicyPage), PrivacyPolicyPage);
-        var timeout = CServiceSettings.ReadFloat(_Section, nameof(TimeoutSeconds), TimeoutSeconds);
-        TimeoutSeconds = timeout > 0f ? timeout : TimeoutSeconds;
-    }
+    public TimeSpan Timeout => TimeSpan.FromSeconds(TimeoutSeconds > 0f && float.IsFinite(TimeoutSeconds) ? TimeoutSeconds : 30f);
 }

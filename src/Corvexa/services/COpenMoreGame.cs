@@ -1,3 +1,4 @@
+using Corvexa.Data;
 using Corvexa.Engine.Core;
 
 namespace Corvexa.Services;
@@ -8,7 +9,7 @@ public sealed partial class COpenMoreGame : Component
     /// <summary>Opens the configured store page; nothing when none (or no web address) is configured.</summary>
     public void OpenMoreGame()
     {
-        var page = CServiceSettings.Current.Network.StorePage;
+        var page = CGameSettings.Current.Network.StorePage;
         if (!CWebAddress.TryGetWebPage(page, out var uri))
         {
             Log.Warning("COpenMoreGame: no store page configured");

@@ -1,4 +1,5 @@
 using System.Collections;
+using Corvexa.Data;
 
 namespace Corvexa.Services;
 
@@ -28,7 +29,7 @@ public static class WebTestAPI
     /// <summary>The server's address for a call; empty when no server is configured.</summary>
     public static string Address(string _Call)
     {
-        var server = CServiceSettings.Current.Network.ServerAddress?.Trim() ?? string.Empty;
+        var server = CGameSettings.Current.Network.ServerAddress?.Trim() ?? string.Empty;
         return server.Length == 0 ? string.Empty : server.TrimEnd('/') + "/" + _Call;
     }
 

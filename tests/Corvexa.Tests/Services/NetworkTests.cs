@@ -1,4 +1,5 @@
 using System.Net.Http;
+using Corvexa.Data;
 using Corvexa.Engine.Core;
 using Corvexa.Services;
 using Corvexa.Tests.App;
@@ -16,14 +17,10 @@ public sealed class NetworkTests : IDisposable
         m_Network = m_Game.Start().NetworkManager!;
     }
 
-    public void Dispose()
-    {
-        CServiceSettings.Current = new CServiceSettings();
-        m_Game.Dispose();
-    }
+    public void Dispose() => m_Game.Dispose();
 
     private static void UseServer(string _Address) =>
-        CServiceSettings.Current = new CServiceSettings { Network = new CNetworkSettings { ServerAddress = _Address, TimeoutSeconds = 10 } };
+        CGameSettings.Current.Network = new CNetworkSettings { ServerAddress = _Address, TimeoutSeconds = 10 };
 
     /// <summary>Starts a login from a lobby object and returns its (success, message) once reported.</summary>
     private List<(bool, string)> Login(int _Count, Action<int>? _OnResult = null)

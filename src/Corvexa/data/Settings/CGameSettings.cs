@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Corvexa.App;
 using Corvexa.Engine.Core;
+using Corvexa.Services;
 
 namespace Corvexa.Data;
 
@@ -35,6 +36,12 @@ public sealed class CGameSettings
 
     /// <summary>Encryption switch and password of the local save file.</summary>
     public CSaveDataSettings SaveData { get; set; } = new();
+
+    /// <summary>The web server and the pages opened in the browser.</summary>
+    public CNetworkSettings Network { get; set; } = new();
+
+    /// <summary>Advertisement switches, identifiers and the rewarded-video stand-in.</summary>
+    public CAdSettings Ads { get; set; } = new();
 
     /// <summary>The settings the root object is built with: loaded once from the shipped file; tests may replace them.</summary>
     [JsonIgnore]
@@ -76,6 +83,8 @@ public sealed class CGameSettings
         settings.Build ??= new CBuildModeSettings();
         settings.SaveData ??= new CSaveDataSettings();
         settings.SaveData.Password ??= "";
+        settings.Network ??= new CNetworkSettings();
+        settings.Ads ??= new CAdSettings();
         var savePassword = environment?.Invoke(CSaveDataSettings.PasswordVariable);
         if (!string.IsNullOrEmpty(savePassword))
         {
