@@ -18,10 +18,11 @@ internal static partial class UIContent
         window.m_UIWindowMode = UIWindowMode.WindowClose;
         Backdrop(_Go.Transform, UIStyle.Backdrop);
         Bands(_Go.Transform);
-        Localised(Label("Caption", _Go.Transform, Bottom, new Vector2(1200f, 80f), new Vector2(0f, -250f), "Loading...", UIStyle.SizeHeading, UIStyle.TextMain), CUITextKey.Loading);
-        window.m_LoadingProgressBar = ProgressBar("ProgressBar", _Go.Transform, Bottom, new Vector2(1400f, 36f), new Vector2(0f, -170f));
-        window.m_PercentText = Label("Percent", _Go.Transform, Bottom, new Vector2(300f, 60f), new Vector2(620f, -250f), "0%", UIStyle.SizeBody, UIStyle.Accent, TextAnchor.MiddleRight);
-        Wordmark(_Go.Transform, new Vector2(0f, -60f), 0.55f);
+        SmallEmblem(_Go.Transform, new Vector2(0f, 100f), 96f);
+        Wordmark(_Go.Transform, new Vector2(0f, 170f), 1f);
+        Localised(Label("Caption", _Go.Transform, Bottom, new Vector2(1400f, 70f), new Vector2(0f, -250f), "Loading...", UIStyle.SizeHeading, UIStyle.TextMain, TextAnchor.MiddleLeft), CUITextKey.Loading);
+        window.m_PercentText = Label("Percent", _Go.Transform, Bottom, new Vector2(1400f, 70f), new Vector2(0f, -250f), "0%", UIStyle.SizeHeading, UIStyle.Accent, TextAnchor.MiddleRight);
+        window.m_LoadingProgressBar = ProgressBar("ProgressBar", _Go.Transform, Bottom, new Vector2(1400f, 40f), new Vector2(0f, -180f));
     }
 
     private static void BuildLogoTitle(GameObject _Go)
