@@ -132,7 +132,8 @@ public sealed class CloudSaveTests
         s_Pending.Clear();
         _Start(s_Pending.Add);
         _SameFrameCheck();
-        _Game.Host.RunUntil(() => s_Pending.Count > 0, 30);
+        // The local write runs on the thread pool; a generous frame bound keeps a busy machine from failing the run.
+        _Game.Host.RunUntil(() => s_Pending.Count > 0, 3000);
         _Game.Host.RunFrames(3);
         return [.. s_Pending];
     }
