@@ -1,11 +1,14 @@
 using System.Diagnostics;
+using Corvexa.Desktop.Audio;
 using Corvexa.Desktop.Bench;
 using Corvexa.Desktop.Demo;
+using Corvexa.Desktop.Input;
 using Corvexa.Desktop.Platform;
 using Corvexa.Desktop.Rendering;
-using Corvexa.Desktop.Text;
+using Corvexa.Desktop.Fonts;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Hosting;
+using Corvexa.Engine.UI;
 using Raylib_cs;
 
 namespace Corvexa.Desktop;
@@ -34,8 +37,9 @@ public static class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var fonts = FontLibrary.Load(GatherTexts());
+        FontMetrics.Current = fonts;
         var renderer = new RaylibRenderer();
-        var backends = new HostBackends { Renderer = renderer, Platform = new DesktopPlatform() };
+        var backends = new HostBackends { Renderer = renderer, Platform = new DesktopPlatform(), Input = new RaylibInputSource(), Audio = new RaylibAudioBackend() };
         var exit = 0;
         using (var host = new GameHost(backends, new StopwatchClock()))
         {
@@ -44,7 +48,7 @@ public static class DesktopApp
                 host.World.Random.InitState(seed);
             }
             BuildScene(host.World, options);
-            renderer.AddOverlay(new DemoPanelOverlay(fonts));
+            renderer.AddOverlay(renderer.CreateCanvasPainter(fonts));
             StartBot(host.World, options);
             var warmup = options.BenchRender ? Math.Min(60, options.Frames / 10) : 0;
             var timer = options.BenchRender ? new FrameTimer(options.Frames, warmup) : null;
@@ -146,8 +150,15 @@ public static class DesktopApp
             case "calibration":
                 CalibrationScene.Build(world);
                 break;
+            case "game":
+                if (Game.Start() is null)
+                {
+                    Console.Error.WriteLine("Corvexa: the game did not start; showing the demo scene.");
+                    _ = DemoScene.Build(world, options.DemoMeshes);
+                }
+                break;
             default:
-                DemoScene.Build(world, options.DemoMeshes);
+                _ = DemoScene.Build(world, options.DemoMeshes);
                 break;
         }
     }

@@ -23,7 +23,10 @@ public sealed class DesktopOptions
 
     public bool BenchRender { get; private set; }
 
-    /// <summary>Scene to start: the demo by default; "calibration" draws projection markers for the window tests.</summary>
+    /// <summary>
+    /// Scene to start: "demo" (the default until the game's scenes are complete), "game" (the game's start-up and
+    /// scenes) or "calibration" (projection markers for the window tests).
+    /// </summary>
     public string Scene { get; private set; } = "demo";
 
     /// <summary>Meshes in the demo scene (the render benchmark uses 200).</summary>

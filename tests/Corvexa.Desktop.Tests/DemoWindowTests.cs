@@ -1,5 +1,7 @@
 using System.Numerics;
 using Corvexa.Desktop.Demo;
+using Corvexa.Engine.Hosting;
+using Corvexa.Engine.UI;
 
 namespace Corvexa.Desktop.Tests;
 
@@ -31,11 +33,29 @@ public sealed class DemoWindowTests : IClassFixture<DemoRun>
         Assert.True(colours.Count > 200, $"only {colours.Count} distinct colours");
     }
 
+    /// <summary>The screen rectangle the canvas gives a graphic of the demo panel, laid out headless at the window size.</summary>
+    private static Vector4 PlacedRect(Func<DemoCanvas, Graphic> pick)
+    {
+        using var host = new HeadlessHost(new HostBackends { Platform = new HeadlessPlatform { ScreenWidth = Width, ScreenHeight = Height } });
+        var demo = DemoScene.Build(host.World, 0);
+        host.RunFrames(1);
+        var target = pick(demo);
+        foreach (var cmd in demo.Canvas.DrawList.AsSpan())
+        {
+            if (cmd.Source == target)
+            {
+                return new Vector4(cmd.Rect.X, cmd.Rect.Y, cmd.Rect.Width, cmd.Rect.Height);
+            }
+        }
+        Assert.Fail("the canvas drew no command for the graphic");
+        return default;
+    }
+
     [Fact]
     public void The_canvas_button_is_drawn_where_the_canvas_places_it()
     {
         var image = m_run.RequireImage();
-        var button = DemoLayout.ToScreen(DemoLayout.Button, Width, Height);
+        var button = PlacedRect(d => d.ButtonImage);
         var (r, g, b) = DemoLayout.ButtonColor;
         // the band above the label, inside the button
         var inside = Fraction(image, new Vector4(button.X + 4f, button.Y + 4f, button.Z - 8f, button.W * 0.2f), p => Near(p, r, g, b));
@@ -50,15 +70,26 @@ public sealed class DemoWindowTests : IClassFixture<DemoRun>
     {
         var image = m_run.RequireImage();
         Assert.DoesNotContain("Font:", m_run.Output);
-        var text = DemoLayout.ToScreen(DemoLayout.Text, Width, Height);
-        var size = DemoLayout.TextSize * DemoLayout.Scale(Width, Height);
-        // the five Hangul syllables come first: about one em each
-        var hangul = new Vector4(text.X, text.Y, size * 4.5f, size);
-        var (pr, pg, pb, _) = DemoLayout.PanelColor;
+        var text = PlacedRect(d => d.Greeting);
+        var size = text.W;
+        // the five Hangul syllables come first, about one em each; the line starts at the box's left edge
+        var hangul = new Vector4(text.X, text.Y, size * 4f, size);
+        var (pr, pg, pb) = DemoLayout.PanelColor;
         var ink = Fraction(image, hangul, p => !Near(p, pr, pg, pb, 40));
         Assert.True(ink > 0.12f, $"only {ink:P0} of the Hangul area differs from the panel");
         var (r, g, b) = DemoLayout.ButtonColor;
         Assert.True(Fraction(image, hangul, p => Near(p, r, g, b)) < 0.01f);
+    }
+
+    [Fact]
+    public void Sound_plays_through_the_real_audio_device_opened_on_the_alsa_null_device()
+    {
+        m_run.RequireImage();
+        Assert.Contains("Audio: device ready.", m_run.Output);
+        var match = System.Text.RegularExpressions.Regex.Match(m_run.Output, @"Audio: (\d+) sounds started");
+        Assert.True(match.Success, m_run.Output);
+        // the music bed and the orb's repeating blip over two seconds
+        Assert.True(int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= 3, m_run.Output);
     }
 
     internal static bool Near((byte R, byte G, byte B) p, byte r, byte g, byte b, int tolerance = 14) =>

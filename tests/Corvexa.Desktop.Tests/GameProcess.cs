@@ -12,7 +12,7 @@ public sealed class GameProcess : IDisposable
     {
         Folder = Path.Combine(Path.GetTempPath(), "corvexa-desktop-tests-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(Folder);
-        File.WriteAllText(Path.Combine(Folder, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        File.WriteAllText(Path.Combine(Folder, ".asoundrc"), "pcm.!default { type null }\n");
     }
 
     public string Folder { get; }

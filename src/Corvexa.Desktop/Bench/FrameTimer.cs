@@ -13,6 +13,8 @@ public sealed class FrameTimer
     private readonly int m_warmup;
     private int m_frames;
     private long m_last;
+    private long m_allocStart;
+    private long m_allocEnd;
 
     public FrameTimer(int capacity, int warmup)
     {
@@ -35,9 +37,14 @@ public sealed class FrameTimer
         var ms = (now - m_last) * 1000.0 / Stopwatch.Frequency;
         m_last = now;
         m_frames++;
+        if (m_frames == m_warmup)
+        {
+            m_allocStart = GC.GetAllocatedBytesForCurrentThread();
+        }
         if (m_frames > m_warmup && Measured < m_ms.Length)
         {
             m_ms[Measured++] = ms;
+            m_allocEnd = GC.GetAllocatedBytesForCurrentThread();
         }
     }
 
@@ -79,6 +86,7 @@ public sealed class FrameTimer
             b.AppendLine(c, $"draws per frame: cameras {s.Cameras}, meshes {s.Meshes} ({s.TransparentMeshes} transparent), triangles {s.Triangles}, culled {s.Culled}, " +
                 $"billboards {s.Billboards}, particle systems {s.ParticleSystems} ({s.Particles} particles), trails {s.Trails}, canvas commands {s.CanvasCommands}, draw calls {s.DrawCalls}");
         }
+        b.AppendLine(c, $"managed bytes allocated per measured frame (main thread): {(Measured == 0 ? 0 : (m_allocEnd - m_allocStart) / (double)Measured):0.0}");
         if (extra is not null)
         {
             b.AppendLine(extra);

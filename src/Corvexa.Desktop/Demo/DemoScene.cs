@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvexa.Engine.Audio;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Rendering;
 
@@ -7,13 +8,14 @@ namespace Corvexa.Desktop.Demo;
 /// <summary>
 /// The scene shown until the game's own scenes exist: a lit ground, boxes and capsules, a glowing sphere with
 /// sparks and a trail, and a camera circling them. With <c>meshCount</c> it lays out that many lit meshes in a
-/// grid instead (the render benchmark). The render probe draws the same grid.
+/// grid instead (the render benchmark). The render probe draws the same grid. A canvas panel sits on top.
 /// </summary>
 public static class DemoScene
 {
     public static readonly Color GroundColor = new(0.36f, 0.42f, 0.3f);
 
-    public static void Build(World world, int meshCount)
+    /// <summary>Builds the scene and its canvas panel in <paramref name="world"/> (which must be current).</summary>
+    public static DemoCanvas Build(World world, int meshCount)
     {
         world.Application.TargetFrameRate = 60;
         var registry = world.GetSystem<RenderRegistry>();
@@ -24,6 +26,7 @@ public static class DemoScene
         var cam = camera.AddComponent<Engine.Rendering.Camera>();
         cam.ClearColor = new Color(0.55f, 0.62f, 0.7f);
         cam.FieldOfView = 55f;
+        camera.AddComponent<AudioListener>();
         var orbit = camera.AddComponent<CameraOrbit>();
         orbit.Radius = meshCount > 0 ? 34f : 22f;
         orbit.Height = meshCount > 0 ? 18f : 10f;
@@ -47,6 +50,7 @@ public static class DemoScene
         {
             BuildShowcase();
         }
+        return DemoCanvas.Build();
     }
 
     /// <summary>Position, mesh kind (0 box, 1 capsule) and colour of grid cell <paramref name="i"/> of <paramref name="count"/>.</summary>
@@ -107,6 +111,7 @@ public static class DemoScene
         orb.Transform.Position = new Vector3(0f, 3.2f, 0f);
         orb.AddComponent<MeshRenderer>().Set(PrimitiveMeshes.Sphere, new Material("Glow", new Color(1f, 0.8f, 0.3f)) { Emission = new Color(0.9f, 0.6f, 0.1f) });
         orb.AddComponent<Spinner>().Radius = 2.5f;
+        orb.AddComponent<DemoSounds>();
         var sparks = orb.AddComponent<ParticleSystem>();
         sparks.Material = new Material("Sparks", new Color(1f, 0.7f, 0.3f)) { Additive = true };
         sparks.Shape = ParticleShape.Sphere;

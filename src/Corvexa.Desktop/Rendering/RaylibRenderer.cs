@@ -40,6 +40,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     public void AddOverlay(IOverlayPainter painter) => m_overlays.Add(painter);
 
+    /// <summary>A painter for the world's canvases sharing this renderer's textures.</summary>
+    public CanvasPainter CreateCanvasPainter(Fonts.FontLibrary fonts) => new(fonts, m_textures);
+
     public void Render(World world)
     {
         EnsureResources();
@@ -58,6 +61,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
                 DrawCamera(registry, cameras[i], i == 0);
             }
         }
+        // 2D: rlgl's screen-space matrices are current again after the cameras
         for (var i = 0; i < m_overlays.Count; i++)
         {
             m_stats.CanvasCommands += m_overlays[i].Paint(world);
@@ -150,6 +154,10 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        foreach (var overlay in m_overlays)
+        {
+            (overlay as IDisposable)?.Dispose();
+        }
         m_meshes.Dispose();
         m_textures.Dispose();
         m_shader?.Dispose();

@@ -50,13 +50,12 @@ public sealed class InjectedInputSource : IInputSource
     public void Poll(World world)
     {
         var state = world.GetSystem<InputState>();
-        if (m_device is null)
+        var polls = state.PollCount;
+        m_device?.Poll(world);
+        if (state.PollCount == polls)
         {
+            // No device, or one that reports nothing (and so never began the frame).
             state.BeginFrame();
-        }
-        else
-        {
-            m_device.Poll(world);
         }
         var applied = 0;
         for (; applied < m_queue.Count; applied++)

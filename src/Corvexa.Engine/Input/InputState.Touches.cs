@@ -45,6 +45,10 @@ public sealed partial class InputState
     /// <summary>A finger touched the screen.</summary>
     public void BeginTouch(int fingerId, Vector2 position)
     {
+        if (!IsFinite(position))
+        {
+            return;
+        }
         var i = IndexOf(fingerId);
         if (i >= 0)
         {
@@ -75,6 +79,10 @@ public sealed partial class InputState
     /// <summary>A finger moved to <paramref name="position"/>.</summary>
     public void MoveTouch(int fingerId, Vector2 position)
     {
+        if (!IsFinite(position))
+        {
+            return;
+        }
         var i = IndexOf(fingerId);
         if (i < 0)
         {
@@ -96,6 +104,10 @@ public sealed partial class InputState
     public void EndTouch(int fingerId, Vector2 position)
     {
         var i = IndexOf(fingerId);
+        if (!IsFinite(position) && i >= 0)
+        {
+            position = m_fingers[i].Position;
+        }
         if (i < 0)
         {
             return;
@@ -130,6 +142,8 @@ public sealed partial class InputState
             f.Phase = TouchPhase.Canceled;
         }
     }
+
+    private static bool IsFinite(Vector2 p) => float.IsFinite(p.X) && float.IsFinite(p.Y);
 
     private void CancelAllTouches()
     {

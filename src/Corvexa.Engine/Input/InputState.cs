@@ -118,7 +118,7 @@ public sealed partial class InputState
     /// <summary>Moves the pointer; with <see cref="MouseActsAsTouch"/> a held left button drags finger 0.</summary>
     public void SetMousePosition(Vector2 position)
     {
-        if (position == MousePosition)
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || position == MousePosition)
         {
             return;
         }
@@ -152,7 +152,13 @@ public sealed partial class InputState
         }
     }
 
-    public void AddScroll(Vector2 delta) => ScrollDelta += delta;
+    public void AddScroll(Vector2 delta)
+    {
+        if (float.IsFinite(delta.X) && float.IsFinite(delta.Y))
+        {
+            ScrollDelta += delta;
+        }
+    }
 
     public bool GetMouseButton(MouseButton button) => Has(m_mouse, (int)button, Held);
 

@@ -19,10 +19,15 @@ public sealed class AStarSearch
     private int[] m_parent = Array.Empty<int>();
     private int[] m_seen = Array.Empty<int>();
     private int[] m_heapIndex = Array.Empty<int>();
-    private int[] m_heap = Array.Empty<int>();
+    private HeapEntry[] m_heap = Array.Empty<HeapEntry>();
+    private bool[] m_open = Array.Empty<bool>();
+    private NavGrid? m_paddedGrid;
+    private int m_paddedVersion;
     private int m_heapCount;
     private int m_generation;
     private const int Closed = -1;
+    private static readonly int[] s_stepX = { -1, 1, 0, 0, -1, 1, -1, 1 };
+    private static readonly int[] s_stepZ = { 0, 0, -1, 1, -1, -1, 1, 1 };
 
     /// <summary>Cells taken off the open list by the last search.</summary>
     public int Expanded { get; private set; }
@@ -49,74 +54,110 @@ public sealed class AStarSearch
         {
             return false; // separate areas: nothing to search
         }
-        Ensure(n);
+        Prepare(grid);
         if (++m_generation == int.MaxValue)
         {
             Array.Fill(m_seen, 0);
             m_generation = 1;
         }
         var gen = m_generation;
-        var gx = goal % w;
-        var gz = goal / w;
+        var stride = w + 2;
+        var open = m_open;
+        var ps = Pad(start, w);
+        var pg = Pad(goal, w);
+        var gx = pg % stride;
+        var gz = pg / stride;
         m_heapCount = 0;
-        Open(start, -1, 0f, Heuristic(start % w, start / w, gx, gz), gen);
+        Open(ps, -1, 0f, Heuristic(ps % stride, ps / stride, gx, gz), gen);
 
+        // PERF: the grid is copied once (per grid version) into an array with a blocked border, so neighbours are
+        // plain index offsets with no bounds checks.
+        Span<int> step = stackalloc int[8] { -1, 1, -stride, stride, -stride - 1, -stride + 1, stride - 1, stride + 1 };
+        var stepX = s_stepX;
+        var stepZ = s_stepZ;
         while (m_heapCount > 0)
         {
             var current = Pop();
             Expanded++;
-            if (current == goal)
+            if (current == pg)
             {
-                for (var c = goal; c >= 0; c = m_parent[c])
+                for (var c = pg; c >= 0; c = m_parent[c])
                 {
-                    cells.Add(c);
+                    cells.Add(Unpad(c, w));
                 }
                 cells.Reverse();
                 return true;
             }
-            var cx = current % w;
-            var cz = current / w;
             var g = m_g[current];
-            for (var dz = -1; dz <= 1; dz++)
+            var cx = current % stride;
+            var cz = current / stride;
+            for (var k = 0; k < 8; k++)
             {
-                for (var dx = -1; dx <= 1; dx++)
+                var next = current + step[k];
+                if (!open[next])
                 {
-                    if (dx == 0 && dz == 0)
+                    continue;
+                }
+                float cost = 1f;
+                if (k >= 4)
+                {
+                    // Diagonal: both side cells must be open, so no blocked corner is cut.
+                    var dx = (k & 1) == 0 ? -1 : 1;
+                    var dz = k < 6 ? -stride : stride;
+                    if (!open[current + dx] || !open[current + dz])
                     {
                         continue;
                     }
-                    var nx = cx + dx;
-                    var nz = cz + dz;
-                    if (!grid.IsWalkable(nx, nz))
+                    cost = Diagonal;
+                }
+                var ng = g + cost;
+                if (m_seen[next] == gen)
+                {
+                    if (m_heapIndex[next] == Closed || ng >= m_g[next])
                     {
                         continue;
                     }
-                    var diagonal = dx != 0 && dz != 0;
-                    if (diagonal && (!grid.IsWalkable(cx + dx, cz) || !grid.IsWalkable(cx, cz + dz)))
-                    {
-                        continue;
-                    }
-                    var next = nx + nz * w;
-                    var ng = g + (diagonal ? Diagonal : 1f);
-                    if (m_seen[next] == gen)
-                    {
-                        if (m_heapIndex[next] == Closed || ng >= m_g[next])
-                        {
-                            continue;
-                        }
-                        m_g[next] = ng;
-                        m_f[next] = ng + Heuristic(nx, nz, gx, gz);
-                        m_parent[next] = current;
-                        Up(m_heapIndex[next]);
-                    }
-                    else
-                    {
-                        Open(next, current, ng, ng + Heuristic(nx, nz, gx, gz), gen);
-                    }
+                    m_g[next] = ng;
+                    m_f[next] = ng + Heuristic(cx + stepX[k], cz + stepZ[k], gx, gz);
+                    m_parent[next] = current;
+                    Up(m_heapIndex[next]);
+                }
+                else
+                {
+                    Open(next, current, ng, ng + Heuristic(cx + stepX[k], cz + stepZ[k], gx, gz), gen);
                 }
             }
         }
         return false;
+    }
+
+    private static int Pad(int cell, int w) => (cell / w + 1) * (w + 2) + cell % w + 1;
+
+    private static int Unpad(int padded, int w) => (padded / (w + 2) - 1) * w + padded % (w + 2) - 1;
+
+    private void Prepare(NavGrid grid)
+    {
+        var stride = grid.Width + 2;
+        var count = stride * (grid.Depth + 2);
+        Ensure(count);
+        if (grid == m_paddedGrid && grid.Version == m_paddedVersion)
+        {
+            return;
+        }
+        if (m_open.Length < count)
+        {
+            m_open = new bool[count];
+        }
+        Array.Clear(m_open);
+        for (var z = 0; z < grid.Depth; z++)
+        {
+            for (var x = 0; x < grid.Width; x++)
+            {
+                m_open[(z + 1) * stride + x + 1] = grid.IsWalkable(x, z);
+            }
+        }
+        m_paddedGrid = grid;
+        m_paddedVersion = grid.Version;
     }
 
     private static float Heuristic(int x, int z, int gx, int gz)
@@ -139,7 +180,7 @@ public sealed class AStarSearch
         m_parent = new int[n];
         m_seen = new int[n];
         m_heapIndex = new int[n];
-        m_heap = new int[n];
+        m_heap = new HeapEntry[n];
         m_generation = 0;
     }
 
@@ -149,71 +190,83 @@ public sealed class AStarSearch
         m_g[node] = g;
         m_f[node] = f;
         m_parent[node] = parent;
-        m_heap[m_heapCount] = node;
-        m_heapIndex[node] = m_heapCount;
         m_heapCount++;
-        Up(m_heapCount - 1);
+        Up(m_heapCount - 1, new HeapEntry(f, node));
     }
 
     private int Pop()
     {
-        var top = m_heap[0];
+        var top = m_heap[0].Node;
         m_heapIndex[top] = Closed;
         m_heapCount--;
         if (m_heapCount > 0)
         {
-            var last = m_heap[m_heapCount];
-            m_heap[0] = last;
-            m_heapIndex[last] = 0;
-            Down(0);
+            Down(0, m_heap[m_heapCount]);
         }
         return top;
     }
 
-    private void Up(int i)
+    /// <summary>Lowers the key of a node already in the heap.</summary>
+    private void Up(int i) => Up(i, new HeapEntry(m_f[m_heap[i].Node], m_heap[i].Node));
+
+    // PERF: heap entries carry their key, so sifting compares without looking nodes up.
+    private void Up(int i, HeapEntry entry)
     {
-        var node = m_heap[i];
-        var f = m_f[node];
+        var heap = m_heap;
         while (i > 0)
         {
             var parent = (i - 1) >> 1;
-            var p = m_heap[parent];
-            if (m_f[p] <= f)
+            var p = heap[parent];
+            if (p.F <= entry.F)
             {
                 break;
             }
-            m_heap[i] = p;
-            m_heapIndex[p] = i;
+            heap[i] = p;
+            m_heapIndex[p.Node] = i;
             i = parent;
         }
-        m_heap[i] = node;
-        m_heapIndex[node] = i;
+        heap[i] = entry;
+        m_heapIndex[entry.Node] = i;
     }
 
-    private void Down(int i)
+    private void Down(int i, HeapEntry entry)
     {
-        var node = m_heap[i];
-        var f = m_f[node];
+        var heap = m_heap;
+        var count = m_heapCount;
         while (true)
         {
-            var left = 2 * i + 1;
-            if (left >= m_heapCount)
+            var child = 2 * i + 1;
+            if (child >= count)
             {
                 break;
             }
-            var right = left + 1;
-            var child = right < m_heapCount && m_f[m_heap[right]] < m_f[m_heap[left]] ? right : left;
-            var c = m_heap[child];
-            if (m_f[c] >= f)
+            if (child + 1 < count && heap[child + 1].F < heap[child].F)
+            {
+                child++;
+            }
+            var c = heap[child];
+            if (c.F >= entry.F)
             {
                 break;
             }
-            m_heap[i] = c;
-            m_heapIndex[c] = i;
+            heap[i] = c;
+            m_heapIndex[c.Node] = i;
             i = child;
         }
-        m_heap[i] = node;
-        m_heapIndex[node] = i;
+        heap[i] = entry;
+        m_heapIndex[entry.Node] = i;
+    }
+
+    private readonly struct HeapEntry
+    {
+        public HeapEntry(float f, int node)
+        {
+            F = f;
+            Node = node;
+        }
+
+        public readonly float F;
+        public readonly int Node;
     }
 
     /// <summary>

@@ -132,7 +132,6 @@ public sealed class PathFollower : Component
             desired = (Walk(pos, MaxSpeed * dt) - pos) / dt;
         }
         var velocity = desired;
-        m_agent ??= GetComponent<AvoidanceAgent>();
         if (m_agent is { IsActiveAndEnabled: true } && !IsStopped)
         {
             velocity = m_agent.Steer(pos, desired, MaxSpeed);

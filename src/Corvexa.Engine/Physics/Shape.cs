@@ -30,41 +30,46 @@ internal struct Shape
     public Vector3 Half;
     public float Radius;
 
-    public static Shape Sphere(Vector3 center, float radius) =>
-        new() { Kind = ShapeKind.Point, P0 = center, Radius = MathF.Max(0f, radius) };
+    /// <summary>Centre of a sphere holding the whole shape; the sweep moves this point along the direction.</summary>
+    public Vector3 Center;
 
-    public static Shape Capsule(Vector3 a, Vector3 b, float radius) =>
-        new() { Kind = ShapeKind.Segment, P0 = a, P1 = b, Radius = MathF.Max(0f, radius) };
+    /// <summary>Radius of that sphere.</summary>
+    public float BoundingRadius;
 
-    public static Shape Box(Vector3 center, Vector3 half, Quaternion rotation) => new()
+    public static Shape Sphere(Vector3 center, float radius)
     {
-        Kind = ShapeKind.Box,
-        P0 = center,
-        Half = Vector3.Abs(half),
-        AxisX = Vector3.Transform(Vector3.UnitX, rotation),
-        AxisY = Vector3.Transform(Vector3.UnitY, rotation),
-        AxisZ = Vector3.Transform(Vector3.UnitZ, rotation),
-    };
+        var r = MathF.Max(0f, radius);
+        return new Shape { Kind = ShapeKind.Point, P0 = center, Radius = r, Center = center, BoundingRadius = r };
+    }
 
-    public static Shape Triangle(Vector3 a, Vector3 b, Vector3 c) =>
-        new() { Kind = ShapeKind.Triangle, P0 = a, P1 = b, P2 = c };
-
-    /// <summary>A point of the shape used as its reference for sweeps (the sweep moves it along the direction).</summary>
-    public readonly Vector3 Center => Kind switch
+    public static Shape Capsule(Vector3 a, Vector3 b, float radius)
     {
-        ShapeKind.Segment => (P0 + P1) * 0.5f,
-        ShapeKind.Triangle => (P0 + P1 + P2) * (1f / 3f),
-        _ => P0,
-    };
+        var r = MathF.Max(0f, radius);
+        return new Shape { Kind = ShapeKind.Segment, P0 = a, P1 = b, Radius = r, Center = (a + b) * 0.5f, BoundingRadius = (b - a).Length() * 0.5f + r };
+    }
 
-    /// <summary>Radius of a sphere around <see cref="Center"/> that holds the whole shape.</summary>
-    public readonly float BoundingRadius => Kind switch
+    public static Shape Box(Vector3 center, Vector3 half, Quaternion rotation)
     {
-        ShapeKind.Point => Radius,
-        ShapeKind.Segment => (P1 - P0).Length() * 0.5f + Radius,
-        ShapeKind.Box => Half.Length(),
-        _ => MathF.Sqrt(MathF.Max((P0 - Center).LengthSquared(), MathF.Max((P1 - Center).LengthSquared(), (P2 - Center).LengthSquared()))),
-    };
+        var h = Vector3.Abs(half);
+        return new Shape
+        {
+            Kind = ShapeKind.Box,
+            P0 = center,
+            Half = h,
+            AxisX = Vector3.Transform(Vector3.UnitX, rotation),
+            AxisY = Vector3.Transform(Vector3.UnitY, rotation),
+            AxisZ = Vector3.Transform(Vector3.UnitZ, rotation),
+            Center = center,
+            BoundingRadius = h.Length(),
+        };
+    }
+
+    public static Shape Triangle(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var m = (a + b + c) * (1f / 3f);
+        var r = MathF.Sqrt(MathF.Max((a - m).LengthSquared(), MathF.Max((b - m).LengthSquared(), (c - m).LengthSquared())));
+        return new Shape { Kind = ShapeKind.Triangle, P0 = a, P1 = b, P2 = c, Center = m, BoundingRadius = r };
+    }
 
     public readonly Bounds GetBounds()
     {
@@ -88,6 +93,7 @@ internal struct Shape
         s.P0 += offset;
         s.P1 += offset;
         s.P2 += offset;
+        s.Center += offset;
         return s;
     }
 }

@@ -41,8 +41,12 @@ internal static class ShapeSweep
             {
                 case ShapeKind.Point:
                     return PointPoint(q, dir, maxDist, c, out t, out normal, out point);
+                case ShapeKind.Segment:
+                    return PointSegment(q, dir, maxDist, c, out t, out normal, out point);
                 case ShapeKind.Box when q.Radius <= 0f:
                     return RayBox(q.P0, dir, maxDist, c, out t, out normal, out point);
+                case ShapeKind.Box:
+                    return PointRoundedBox(q.P0, q.Radius, dir, maxDist, c, out t, out normal, out point);
                 case ShapeKind.Triangle when q.Radius <= 0f:
                     return RayTriangle(q.P0, dir, maxDist, c, out t, out normal, out point);
             }
@@ -56,6 +60,11 @@ internal static class ShapeSweep
 
     public static bool Overlap(in Shape a, in Shape b)
     {
+        var reach = a.BoundingRadius + b.BoundingRadius;
+        if ((a.Center - b.Center).LengthSquared() > reach * reach)
+        {
+            return false;
+        }
         if (a.Kind is ShapeKind.Box or ShapeKind.Triangle && b.Kind is ShapeKind.Box or ShapeKind.Triangle)
         {
             var box = a.Kind == ShapeKind.Box ? a : b;
@@ -122,6 +131,144 @@ internal static class ShapeSweep
         normal = MathEx3.NormalizeOr(center - c.P0, -dir);
         point = c.P0 + normal * c.Radius;
         return true;
+    }
+
+    /// <summary>Entry of a ray into a capsule (segment a-b grown by r); false when it misses or starts inside.</summary>
+    private static bool RayCapsule(Vector3 o, Vector3 d, Vector3 a, Vector3 b, float r, out float t)
+    {
+        t = float.PositiveInfinity;
+        var ba = b - a;
+        var oa = o - a;
+        var baba = Vector3.Dot(ba, ba);
+        var bard = Vector3.Dot(ba, d);
+        var baoa = Vector3.Dot(ba, oa);
+        var rdoa = Vector3.Dot(d, oa);
+        var oaoa = Vector3.Dot(oa, oa);
+        var qa = baba - bard * bard;
+        if (qa > 1e-9f && baba > 1e-12f)
+        {
+            var qb = baba * rdoa - baoa * bard;
+            var qc = baba * oaoa - baoa * baoa - r * r * baba;
+            var h = qb * qb - qa * qc;
+            if (h >= 0f)
+            {
+                var tb = (-qb - MathF.Sqrt(h)) / qa;
+                var y = baoa + tb * bard;
+                if (tb >= 0f && y > 0f && y < baba)
+                {
+                    t = tb;
+                }
+            }
+        }
+        // The end caps (also the whole capsule when the ray runs along its axis).
+        if (RaySphere(o, d, a, r, out var ta, out _) && ta >= 0f && ta < t)
+        {
+            t = ta;
+        }
+        if (RaySphere(o, d, b, r, out var tc, out _) && tc >= 0f && tc < t)
+        {
+            t = tc;
+        }
+        return !float.IsPositiveInfinity(t);
+    }
+
+    private static bool PointSegment(in Shape q, Vector3 dir, float maxDist, in Shape c, out float t, out Vector3 normal, out Vector3 point)
+    {
+        var r = q.Radius + c.Radius;
+        var onStart = ShapeDistance.ClosestOnSegment(q.P0, c.P0, c.P1);
+        var away = q.P0 - onStart;
+        if (away.LengthSquared() <= r * r)
+        {
+            t = 0f;
+            normal = MathEx3.NormalizeOr(away, -dir);
+            point = onStart + normal * c.Radius;
+            return true;
+        }
+        if (!RayCapsule(q.P0, dir, c.P0, c.P1, r, out t) || t > maxDist)
+        {
+            t = 0f;
+            normal = point = default;
+            return false;
+        }
+        var center = q.P0 + dir * t;
+        var onCore = ShapeDistance.ClosestOnSegment(center, c.P0, c.P1);
+        normal = MathEx3.NormalizeOr(center - onCore, -dir);
+        point = onCore + normal * c.Radius;
+        return true;
+    }
+
+    /// <summary>
+    /// A sphere against a box: a ray against the box grown by the radius. Entering through a face region is final;
+    /// entering near an edge or corner, the first touch is on one of the twelve edge capsules.
+    /// </summary>
+    private static bool PointRoundedBox(Vector3 o, float r, Vector3 dir, float maxDist, in Shape box, out float t, out Vector3 normal, out Vector3 point)
+    {
+        var onBox = ShapeDistance.ClosestOnBox(o, box);
+        var away = o - onBox;
+        if (away.LengthSquared() <= r * r)
+        {
+            t = 0f;
+            normal = MathEx3.NormalizeOr(away, -dir);
+            point = onBox;
+            return true;
+        }
+        var grown = box;
+        grown.Half += new Vector3(r);
+        if (!RayBox(o, dir, maxDist, grown, out var tEnter, out _, out _))
+        {
+            t = 0f;
+            normal = point = default;
+            return false;
+        }
+        var hit = o + dir * tEnter - box.P0;
+        var outside = 0;
+        if (MathF.Abs(Vector3.Dot(hit, box.AxisX)) > box.Half.X)
+        {
+            outside++;
+        }
+        if (MathF.Abs(Vector3.Dot(hit, box.AxisY)) > box.Half.Y)
+        {
+            outside++;
+        }
+        if (MathF.Abs(Vector3.Dot(hit, box.AxisZ)) > box.Half.Z)
+        {
+            outside++;
+        }
+        t = tEnter;
+        if (outside > 1)
+        {
+            t = float.PositiveInfinity;
+            var ex = box.AxisX * box.Half.X;
+            var ey = box.AxisY * box.Half.Y;
+            var ez = box.AxisZ * box.Half.Z;
+            for (var i = 0; i < 4; i++)
+            {
+                var s1 = (i & 1) == 0 ? -1f : 1f;
+                var s2 = (i & 2) == 0 ? -1f : 1f;
+                EdgeHit(o, dir, r, box.P0 + ey * s1 + ez * s2, ex, ref t);
+                EdgeHit(o, dir, r, box.P0 + ex * s1 + ez * s2, ey, ref t);
+                EdgeHit(o, dir, r, box.P0 + ex * s1 + ey * s2, ez, ref t);
+            }
+            if (t > maxDist)
+            {
+                t = 0f;
+                normal = point = default;
+                return false;
+            }
+        }
+        var center = o + dir * t;
+        var closest = ShapeDistance.ClosestOnBox(center, box);
+        normal = MathEx3.NormalizeOr(center - closest, -dir);
+        point = closest;
+        return true;
+    }
+
+    private static void EdgeHit(Vector3 o, Vector3 dir, float r, Vector3 mid, Vector3 halfEdge, ref float best)
+    {
+        if (RayCapsule(o, dir, mid - halfEdge, mid + halfEdge, r, out var t) && t < best)
+        {
+            best = t;
+        }
     }
 
     private static bool RayBox(Vector3 o, Vector3 dir, float maxDist, in Shape box, out float t, out Vector3 normal, out Vector3 point)

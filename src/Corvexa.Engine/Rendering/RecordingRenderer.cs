@@ -21,9 +21,6 @@ public sealed class RecordingRenderer : IRenderer
 
     public List<RenderStats> History { get; } = new();
 
-    /// <summary>Counts canvas draw commands for the frame; set by the canvas layer when present.</summary>
-    public Func<World, int>? CountCanvasCommands { get; set; }
-
     public void Render(World world)
     {
         var stats = new RenderStats { Frame = world.Time.FrameCount };
@@ -37,9 +34,12 @@ public sealed class RecordingRenderer : IRenderer
                 RenderStatsCounter.Add(ref stats, m_queue);
             }
         }
-        if (CountCanvasCommands is not null)
+        if (world.FindSystem<UI.CanvasSystem>() is { } canvases)
         {
-            stats.CanvasCommands = CountCanvasCommands(world);
+            for (var i = 0; i < canvases.Canvases.Count; i++)
+            {
+                stats.CanvasCommands += canvases.Canvases[i].DrawList.Count;
+            }
         }
         Last = stats;
         FramesRendered++;

@@ -7,9 +7,9 @@ public static class Easing
 
     public static float Evaluate(Ease ease, float t)
     {
-        if (t <= 0f)
+        if (!(t > 0f))
         {
-            return 0f;
+            return 0f; // also NaN
         }
         if (t >= 1f)
         {

@@ -99,6 +99,32 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
+    /// <summary>Starts from <paramref name="value"/> instead of the target's value when the tween begins (floats, alphas, fills).</summary>
+    public Tween From(float value) => SetFrom(new System.Numerics.Vector4(value, 0f, 0f, 0f));
+
+    /// <summary>Starts from a position, scale or Euler rotation (degrees) instead of the current one.</summary>
+    public Tween From(System.Numerics.Vector3 value)
+    {
+        if (Core is { Kind: TweenKind.Rotate or TweenKind.LocalRotate })
+        {
+            var q = MathEx.FromEulerDegrees(value);
+            return SetFrom(new System.Numerics.Vector4(q.X, q.Y, q.Z, q.W));
+        }
+        return SetFrom(new System.Numerics.Vector4(value, 0f));
+    }
+
+    public Tween From(Color value) => SetFrom(value.ToVector4());
+
+    private Tween SetFrom(System.Numerics.Vector4 value)
+    {
+        if (Core is { Kind: not (TweenKind.CountText or TweenKind.CountWorldText or TweenKind.CountCallback or TweenKind.Sequence or TweenKind.Callback) } c)
+        {
+            c.From = value;
+            c.HasFrom = true;
+        }
+        return this;
+    }
+
     public Tween OnComplete(Action? callback)
     {
         if (Core is { } c)

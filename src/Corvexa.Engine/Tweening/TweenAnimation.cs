@@ -85,17 +85,14 @@ public sealed class TweenAnimation : Component
         }
     }
 
-    /// <summary>From the beginning; a tween is created when there is none.</summary>
+    /// <summary>From the beginning with the current settings (a changed duration or delay applies); the start values are kept.</summary>
     public void Restart()
     {
         if (m_tween.IsActive)
         {
-            m_tween.Restart();
+            m_tween.Rewind();
         }
-        else
-        {
-            CreateTween();
-        }
+        CreateTween();
     }
 
     public void Rewind() => m_tween.Rewind();

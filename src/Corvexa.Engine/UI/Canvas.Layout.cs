@@ -56,11 +56,17 @@ public sealed partial class Canvas
             m_drawList.Begin();
         }
         var state = new VisitState { Scale = scale, BuildDraw = buildDraw, UnscaledDelta = unscaledDelta };
+        if (root.LinkedGroup is { Enabled: true, IsDestroyed: false } rootGroup)
+        {
+            root.InheritedAlpha = rootGroup.Alpha;
+            root.InheritedInteractable = rootGroup.Interactable;
+            root.InheritedBlocksRaycasts = rootGroup.BlocksRaycasts;
+        }
         if (root.LinkedGraphic is { Enabled: true, IsDestroyed: false } g)
         {
             Visit(root, g, ref state);
         }
-        VisitChildren(root, ref state, 1f, true, true, false, default);
+        VisitChildren(root, ref state, root.InheritedAlpha, root.InheritedInteractable, root.InheritedBlocksRaycasts, false, default);
         if (buildDraw)
         {
             m_drawList.End();
@@ -93,6 +99,10 @@ public sealed partial class Canvas
             }
             rt.LayoutIn(parentRect);
             rt.RefreshLinks();
+            if (rt.LinkedLayout is { Enabled: true, IsDestroyed: false } layout)
+            {
+                layout.Arrange(rt);
+            }
             rt.ComputeScreenRect();
 
             var a = alpha;

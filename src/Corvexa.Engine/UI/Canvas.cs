@@ -79,6 +79,11 @@ public sealed partial class Canvas : UIBehaviour
     protected internal override void OnEnable()
     {
         var world = GameObject.World;
+        // Size the root at once so elements built before the first layout pass already see the canvas rectangle.
+        var platform = world.Application.Platform;
+        ScaleFactor = ComputeScale(platform.ScreenWidth, platform.ScreenHeight);
+        Size = new Vector2(Math.Max(0, platform.ScreenWidth), Math.Max(0, platform.ScreenHeight)) / ScaleFactor;
+        RectTransform.SetAsCanvasRoot(Size);
         world.GetSystem<CanvasSystem>().Register(this);
         world.GetSystem<EventSystem>();
     }

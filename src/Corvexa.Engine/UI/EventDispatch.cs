@@ -15,6 +15,7 @@ internal static class EventDispatch
         UIEventKind.BeginDrag => c is IBeginDragHandler,
         UIEventKind.Drag => c is IDragHandler,
         UIEventKind.EndDrag => c is IEndDragHandler,
+        UIEventKind.Scroll => c is IScrollHandler,
         _ => false,
     };
 
@@ -24,7 +25,7 @@ internal static class EventDispatch
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsDestroyed && c.Enabled && Handles(c, kind))
+            if (c.Live && !c.IsDestroyed && Handles(c, kind))
             {
                 return true;
             }
@@ -56,7 +57,8 @@ internal static class EventDispatch
         for (var i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c.IsDestroyed || !c.Enabled)
+            // Only live components (enabled, on an active object) receive events, as with every other callback.
+            if (c.IsDestroyed || !c.Live)
             {
                 continue;
             }
@@ -87,6 +89,9 @@ internal static class EventDispatch
                         break;
                     case UIEventKind.EndDrag when c is IEndDragHandler h:
                         h.OnEndDrag(data);
+                        break;
+                    case UIEventKind.Scroll when c is IScrollHandler h:
+                        h.OnScroll(data);
                         break;
                 }
             }

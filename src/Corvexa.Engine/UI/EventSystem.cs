@@ -69,6 +69,11 @@ public sealed partial class EventSystem : IWorldSystem
             p.Position = input.MousePosition;
             p.CurrentTarget = canvases.Raycast(p.Position)?.GameObject;
             UpdateHover(p, p.CurrentTarget);
+            p.ScrollDelta = input.ScrollDelta;
+            if (p.ScrollDelta != Vector2.Zero)
+            {
+                EventDispatch.Send(EventDispatch.FindHandler(p.CurrentTarget, UIEventKind.Scroll), UIEventKind.Scroll, p);
+            }
         }
 
         // Fingers that vanished without an end (a source that lost them) are released without a click.

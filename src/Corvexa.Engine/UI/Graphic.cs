@@ -38,6 +38,7 @@ public abstract class Graphic : UIBehaviour
             Kind = kind,
             Rect = node.ScreenRect,
             Rotation = node.ScreenRotation,
+            Pivot = node.ScreenPivot,
             Color = FinalColor(node.InheritedAlpha),
             HasClip = node.HasClip,
             ClipRect = node.ClipRect,

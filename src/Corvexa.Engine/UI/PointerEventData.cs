@@ -20,6 +20,9 @@ public sealed class PointerEventData
 
     public Vector2 PressPosition { get; internal set; }
 
+    /// <summary>Wheel movement this frame (mouse pointer only; y positive away from the user).</summary>
+    public Vector2 ScrollDelta { get; internal set; }
+
     public MouseButton Button { get; internal set; } = MouseButton.Left;
 
     /// <summary>The top-most pointer target under the pointer this frame (none over no UI).</summary>

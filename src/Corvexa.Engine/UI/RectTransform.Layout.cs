@@ -9,11 +9,13 @@ public sealed partial class RectTransform
     internal CanvasGroup? LinkedGroup;
     internal RectMask? LinkedMask;
     internal Selectable? LinkedSelectable;
+    internal LayoutGroup? LinkedLayout;
     private int m_linkedCount = -1;
 
     // Results of the last layout pass.
     private UIRect m_screenRect;
     private float m_screenRotation;
+    private Vector2 m_screenPivot;
     internal float InheritedAlpha = 1f;
     internal bool InheritedInteractable = true;
     internal bool InheritedBlocksRaycasts = true;
@@ -27,6 +29,9 @@ public sealed partial class RectTransform
 
     /// <summary>On-screen rotation in degrees, clockwise, from the transforms above (0 in normal layouts).</summary>
     public float ScreenRotation => m_screenRotation;
+
+    /// <summary>The pivot's screen position (the centre of any rotation).</summary>
+    public Vector2 ScreenPivot => m_screenPivot;
 
     /// <summary>Whether a screen point lies inside the element's last laid-out rectangle (and its clip).</summary>
     public bool ContainsScreenPoint(Vector2 screenPoint) =>
@@ -53,6 +58,7 @@ public sealed partial class RectTransform
     {
         var m = Transform.LocalToWorldMatrix;
         var r = Rect;
+        m_screenPivot = new Vector2(m.M41, m.M42);
         // PERF: two corners through the matrix; rotation is read from the matrix only when present.
         var x0 = r.X * m.M11 + r.Y * m.M21 + m.M41;
         var y0 = r.X * m.M12 + r.Y * m.M22 + m.M42;
@@ -86,6 +92,7 @@ public sealed partial class RectTransform
         LinkedGroup = null;
         LinkedMask = null;
         LinkedSelectable = null;
+        LinkedLayout = null;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -103,6 +110,9 @@ public sealed partial class RectTransform
                     break;
                 case Selectable sel when LinkedSelectable is null:
                     LinkedSelectable = sel;
+                    break;
+                case LayoutGroup layout when LinkedLayout is null:
+                    LinkedLayout = layout;
                     break;
             }
         }
@@ -124,9 +134,16 @@ public sealed partial class RectTransform
         HasClip = false;
     }
 
+    internal void ShiftScreenRect(Vector2 pixels)
+    {
+        m_screenRect = new UIRect(m_screenRect.X + pixels.X, m_screenRect.Y + pixels.Y, m_screenRect.Width, m_screenRect.Height);
+        m_screenPivot += pixels;
+    }
+
     internal void SetScreenRect(UIRect rect)
     {
         m_screenRect = rect;
         m_screenRotation = 0f;
+        m_screenPivot = rect.Min;
     }
 }

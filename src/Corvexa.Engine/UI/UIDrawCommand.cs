@@ -15,8 +15,11 @@ public struct UIDrawCommand
     /// <summary>Screen rectangle; for text, the line's box (text starts at its top-left corner).</summary>
     public UIRect Rect;
 
-    /// <summary>Clockwise rotation in degrees around the rectangle's pivot (0 almost always).</summary>
+    /// <summary>Clockwise rotation in degrees around <see cref="Pivot"/> (0 almost always).</summary>
     public float Rotation;
+
+    /// <summary>Screen position of the element's pivot, the centre of <see cref="Rotation"/>.</summary>
+    public Vector2 Pivot;
 
     /// <summary>Final colour: the graphic's colour × its state tint, alpha × every canvas group above.</summary>
     public Color Color;

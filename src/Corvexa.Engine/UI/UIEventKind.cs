@@ -10,4 +10,5 @@ internal enum UIEventKind
     BeginDrag,
     Drag,
     EndDrag,
+    Scroll,
 }

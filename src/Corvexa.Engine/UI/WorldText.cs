@@ -25,6 +25,15 @@ public sealed class WorldText : Component
     /// <summary>The point of the text block at the object's position.</summary>
     public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
 
+    /// <summary>How lines line up with each other inside the block.</summary>
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>Glyph resolution asked of the font (0: the renderer's default); the drawn size is <see cref="CharacterSize"/>.</summary>
+    public int FontSize { get; set; }
+
+    /// <summary>Multiplier of the distance between lines.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
     public bool FaceCamera { get; set; } = true;
 
     public Color OutlineColor { get; set; } = Color.Black;

@@ -1,4 +1,6 @@
 using Corvexa.Audio;
+using Corvexa.Engine.Audio;
+using Corvexa.Engine.Core;
 
 namespace Corvexa.Content;
 
@@ -7,9 +9,16 @@ internal static class AudioContent
 {
     public static void BuildManager(CSoundManager _Manager)
     {
+        var root = new GameObject("SfxRoot");
+        root.Transform.SetParent(_Manager.Transform, false);
+        _Manager.m_Root = root.Transform;
     }
 
-    public static void Register()
-    {
-    }
+    public static void Register() =>
+        Resources.RegisterTemplate(CSoundManager.SfxTemplatePath, go =>
+        {
+            var audio = go.AddComponent<AudioSource>();
+            audio.SpatialBlend = 1f;
+            go.AddComponent<CSoundSource>().m_AudioSource = audio;
+        });
 }

@@ -27,18 +27,18 @@ internal static partial class UIContent
         ok.RectTransform.SizeDelta = new Vector2(440f, UIStyle.ButtonHeight);
         ok.OnClick.AddListener(_Popup.OnClickOK);
         _Popup.m_OkButton = ok.GameObject;
-        _Popup.m_OkBtnText = Localised(okText, CUITextKey.PopupOk);
+        _Popup.m_OkBtnText = Localised(okText, CUITextKey.Ok);
 
         var close = SecondaryButton("CloseButton", face.Transform, buttons, new Vector2(250f, -100f), "Cancel", out var closeText);
         close.RectTransform.SizeDelta = new Vector2(440f, UIStyle.ButtonHeight);
         close.OnClick.AddListener(_Popup.OnClickClose);
         _Popup.m_CloseButton = close.GameObject;
-        _Popup.m_CloseBtnText = Localised(closeText, CUITextKey.PopupCancel);
+        _Popup.m_CloseBtnText = Localised(closeText, CUITextKey.Cancel);
 
         var verify = AccentButton("VerifyButton", face.Transform, buttons, new Vector2(0f, -100f), "OK", out var verifyText);
         verify.OnClick.AddListener(_Popup.OnClickOK);
         _Popup.m_VerifyButton = verify.GameObject;
-        _Popup.m_VerifyBtnText = Localised(verifyText, CUITextKey.PopupConfirm);
+        _Popup.m_VerifyBtnText = Localised(verifyText, CUITextKey.Ok);
         return face;
     }
 

@@ -19,7 +19,6 @@ internal static partial class UIContent
         Backdrop(_Go.Transform, UIStyle.Backdrop);
         Bands(_Go.Transform);
         Localised(Label("Caption", _Go.Transform, Bottom, new Vector2(1200f, 80f), new Vector2(0f, -250f), "Loading...", UIStyle.SizeHeading, UIStyle.TextMain), CUITextKey.Loading);
-        Localised(Label("Tip", _Go.Transform, Bottom, new Vector2(1500f, 60f), new Vector2(0f, -80f), "Keep moving: monsters close in from every side.", UIStyle.SizeSmall, UIStyle.TextDim), CUITextKey.LoadingTip);
         window.m_LoadingProgressBar = ProgressBar("ProgressBar", _Go.Transform, Bottom, new Vector2(1400f, 36f), new Vector2(0f, -170f));
         window.m_PercentText = Label("Percent", _Go.Transform, Bottom, new Vector2(300f, 60f), new Vector2(620f, -250f), "0%", UIStyle.SizeBody, UIStyle.Accent, TextAnchor.MiddleRight);
         Wordmark(_Go.Transform, new Vector2(0f, -60f), 0.55f);
@@ -37,7 +36,6 @@ internal static partial class UIContent
         var wordmark = Rect("Wordmark", _Go.Transform, Center, new Vector2(1400f, 320f), new Vector2(0f, 170f));
         window.m_Wordmark = wordmark.GameObject.AddComponent<CanvasGroup>();
         Label("Name", wordmark.Transform, Top, new Vector2(1400f, 180f), new Vector2(0f, 90f), "CORVEXA", UIStyle.SizeLogo, UIStyle.TextMain);
-        Localised(Label("Tagline", wordmark.Transform, Top, new Vector2(1400f, 70f), new Vector2(0f, 220f), "An action shooter", UIStyle.SizeBody, UIStyle.TextDim), CUITextKey.LogoTagline);
     }
 
     private static void BuildMainTitle(GameObject _Go)
@@ -46,7 +44,6 @@ internal static partial class UIContent
         Backdrop(_Go.Transform, UIStyle.Backdrop);
         Bands(_Go.Transform);
         Wordmark(_Go.Transform, new Vector2(0f, 240f), 1f);
-        Localised(Label("Tagline", _Go.Transform, Top, new Vector2(1400f, 70f), new Vector2(0f, 400f), "Hold the line. Take back the city.", UIStyle.SizeBody, UIStyle.TextDim), CUITextKey.TitleTagline);
 
         var column = Rect("Buttons", _Go.Transform, Center, new Vector2(720f, 420f), new Vector2(0f, 230f));
         window.m_GoogleBtn = Button("GoogleButton", column.Transform, Top, new Vector2(640f, UIStyle.ButtonHeight), new Vector2(0f, 70f), "Sign in with Google", UIStyle.Google, UIStyle.TextMain, out var google);
@@ -54,7 +51,7 @@ internal static partial class UIContent
         window.m_GuestBtn = AccentButton("GuestButton", column.Transform, Top, new Vector2(0f, 220f), "Play as Guest", out var guest);
         window.m_GuestBtn.RectTransform.SizeDelta = new Vector2(640f, UIStyle.ButtonHeight);
         Localised(guest, CUITextKey.GuestButton);
-        window.m_StartBtn = AccentButton("StartButton", column.Transform, Top, new Vector2(0f, 145f), "Start", out var start);
+        window.m_StartBtn = AccentButton("StartButton", column.Transform, Top, new Vector2(0f, 145f), "Start Game", out var start);
         window.m_StartBtn.RectTransform.SizeDelta = new Vector2(640f, UIStyle.ButtonHeight);
         Localised(start, CUITextKey.StartButton);
 

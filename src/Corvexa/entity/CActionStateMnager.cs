@@ -176,9 +176,15 @@ public sealed class CActionStateMnager
         }
     }
 
-    /// <summary>Forgets every active state (not the registrations); used when a pooled entity is reused.</summary>
-    internal void ResetActive()
+    /// <summary>Forgets every registration and active state; a pooled entity starts its next life from here.</summary>
+    public void Clear()
     {
+        foreach (var pair in m_ActionStateDic)
+        {
+            pair.Value.Enter.Clear();
+            pair.Value.Update.Clear();
+            pair.Value.Leave.Clear();
+        }
         m_ActiveAction = null;
         m_ActiveActionList.Clear();
         m_CurretState = eEntityState.eIdle;

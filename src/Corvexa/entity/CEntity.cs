@@ -1,22 +1,57 @@
 using System.Numerics;
 using Corvexa.Combat;
+using Corvexa.Data;
 using Corvexa.Engine.Core;
+using Corvexa.Engine.Physics;
+using Corvexa.Profile;
 
 namespace Corvexa.Entity;
 
 /// <summary>
 /// One live character, the player's soldier or a monster: the object its component systems hang on, with its
-/// action states, timed buffs and combat values.
+/// action states, timed buffs, combat values and owner data.
 /// </summary>
 public sealed partial class CEntity : EntityBehaviourBase
 {
+    public enum EPlayerType
+    {
+        eNone = 0,
+        ePlayer = 1,
+        ePlayerAI = 2,
+        eEnemyAI = 3,
+    }
+
+    public enum EEntityForce
+    {
+        eNone = 0,
+        eBlue = 1,
+        eRed = 2,
+    }
+
     internal int m_EntityKey;
     private Transform? m_TrCache;
+    private CharacterController? m_CharacterController;
     private readonly CActionStateMnager m_ActionStateManager = new();
     private readonly CBuffManager m_BuffManager = new();
     private CEntity? m_Target;
+    private CEntityAbility? m_EntityAbility;
+    private CPlayerDataBase? m_PlayerData;
+    internal CEquipItemData? m_EquipItemData;
+    private DCharacterData? m_DCharacterData;
     internal bool m_CienmaMode;
+    internal EPlayerType m_EntityPlayerType = EPlayerType.eNone;
+    internal EEntityForce m_EntityForce = EEntityForce.eNone;
     private Vector3 m_HUDHpbarPos = new(0f, 30f, 0f);
+    private CSkillTest? _SKillTRest;
+
+    // PERF: the entity's own state handlers are made once per object, so re-registering them allocates nothing.
+    private Action? m_LeaveAttack;
+    private Action? m_EnterDie;
+    private Action? m_EnterReload;
+    private Action? m_UpdateReload;
+    private Action? m_LeaveReload;
+    private Action? m_EnterMove;
+    private Action? m_LeaveMove;
 
     public Transform TrCache
     {
@@ -24,9 +59,19 @@ public sealed partial class CEntity : EntityBehaviourBase
         set => m_TrCache = value;
     }
 
+    public float Size => m_CharacterController?.Radius ?? 0f;
+
+    public Vector3 HUD_HpbarPosition => TrCache.Position + m_HUDHpbarPos;
+
     public int EntityKey => m_EntityKey;
 
+    public EPlayerType EntityPlayerType => m_EntityPlayerType;
+
+    public EEntityForce EntityForce => m_EntityForce;
+
     public CEntity? Target => m_Target;
+
+    public CEquipItemData? EquipItemData => m_EquipItemData;
 
     public bool CienmaMode
     {
@@ -34,11 +79,91 @@ public sealed partial class CEntity : EntityBehaviourBase
         set => m_CienmaMode = value;
     }
 
-    public Vector3 HUD_HpbarPosition => TrCache.Position + m_HUDHpbarPos;
+    public CPlayerDataBase? PlayerData => m_PlayerData;
+
+    public DCharacterData? DCharacterData => m_DCharacterData;
+
+    public CharacterController? CharacterController => m_CharacterController;
 
     public CActionStateMnager ActionStateManager => m_ActionStateManager;
 
     public CBuffManager BuffManager => m_BuffManager;
+
+    /// <summary>A revival or other skill the entity runs on its own, advanced each frame until it finishes (set by combat).</summary>
+    public CSkillTest? SkillTest
+    {
+        get => _SKillTRest;
+        set => _SKillTRest = value;
+    }
+
+    protected override void Awake()
+    {
+        m_TrCache = Transform;
+        m_CharacterController = GameObject.GetComponent<CharacterController>();
+    }
+
+    /// <summary>Prepares the entity for a new life; called by the entity manager after it placed the entity and attached its systems.</summary>
+    public void Initialize(CPlayerDataBase? _PlayerData)
+    {
+        m_PlayerData = _PlayerData;
+        if (_PlayerData is not null && GameData.Character(_PlayerData.CharacterID) is { } row)
+        {
+            m_DCharacterData = row;
+        }
+        CEntityManager.Get?.Register(this);
+        if (!GameObject.ActiveSelf)
+        {
+            GameObject.SetActive(true);
+        }
+        m_CharacterController ??= GameObject.GetComponent<CharacterController>();
+        if (m_CharacterController is { Enabled: false })
+        {
+            m_CharacterController.Enabled = true;
+        }
+        m_EntityAbility = new CEntityAbility();
+        m_EntityAbility.CreateAbility(_PlayerData);
+        m_EntityAbility.EntityKey = m_EntityKey;
+
+        // A pooled entity starts with a clean machine: registering again on reuse must not run handlers twice.
+        m_ActionStateManager.Clear();
+        RegisterOwnStates();
+        InitializeComponetSystem();
+    }
+
+    private void RegisterOwnStates()
+    {
+        m_LeaveAttack ??= LeaveAttack;
+        m_EnterDie ??= EnterDie;
+        m_EnterReload ??= EnterReload;
+        m_UpdateReload ??= UpdateReload;
+        m_LeaveReload ??= LeaveReload;
+        m_EnterMove ??= EnterMove;
+        m_LeaveMove ??= LeaveMove;
+        AddState(eEntityState.eAttack, null, null, m_LeaveAttack);
+        AddState(eEntityState.eDie, m_EnterDie, null, null);
+        AddState(eEntityState.eReload, m_EnterReload, m_UpdateReload, m_LeaveReload);
+        AddState(eEntityState.eMove, m_EnterMove, null, m_LeaveMove);
+    }
+
+    /// <summary>The live combat values; rebuilt from the owner data when they belong to an earlier life.</summary>
+    public CEntityAbility GetAbility()
+    {
+        if (m_EntityAbility is not null && m_EntityAbility.EntityKey == m_EntityKey)
+        {
+            return m_EntityAbility;
+        }
+        m_EntityAbility = new CEntityAbility();
+        m_EntityAbility.CreateAbility(m_PlayerData);
+        m_EntityAbility.EntityKey = m_EntityKey;
+        return m_EntityAbility;
+    }
+
+    internal bool HasAbility => m_EntityAbility is not null;
+
+    public bool IsDead => m_EntityAbility?.IsDead ?? false;
+
+    public Transform? GetSocket(string _SocketName) =>
+        GetComponentSystem<CModelSystem>(EComponetSystem.eModelSystem)?.GetSocketTransform(_SocketName);
 
     public void SetTarget(CEntity? _Target) => m_Target = _Target;
 
@@ -57,24 +182,12 @@ public sealed partial class CEntity : EntityBehaviourBase
     protected override void Update()
     {
         UpdateExComponetSystem();
-        UpdateEntity();
-    }
-}
-
-public sealed partial class CEntity
-{
-    /// <summary>The entity's own per-frame work after its systems: revival skill, buffs, then its action states while alive.</summary>
-    partial void UpdateSkillTest();
-
-    partial void IsAliveForStates(ref bool _Alive);
-
-    private void UpdateEntity()
-    {
-        UpdateSkillTest();
+        if (_SKillTRest is { IsFinished: false })
+        {
+            _SKillTRest.Update();
+        }
         m_BuffManager.Update();
-        var alive = true;
-        IsAliveForStates(ref alive);
-        if (alive)
+        if (m_EntityAbility is { IsDead: false })
         {
             m_ActionStateManager.Update();
         }

@@ -1,9 +1,17 @@
+using System.Numerics;
 using Corvexa.App;
+using Corvexa.Data;
 using Corvexa.Engine.Core;
+using Corvexa.Profile;
+using Corvexa.Util;
 
 namespace Corvexa.Entity;
 
-/// <summary>Every entity and the entity and model pools; grows with the entity work.</summary>
+/// <summary>
+/// Registry and factory of entities: creates the soldier and the monsters from their templates with the systems
+/// each kind needs, keeps every live entity under a unique key, answers distance queries and pools entity objects
+/// and character models.
+/// </summary>
 public partial class CEntityManager : Component
 {
     public static class ObjectName
@@ -11,10 +19,379 @@ public partial class CEntityManager : Component
         public const string Owner = "EntityManager";
     }
 
+    public enum ESortRange
+    {
+        eNear = 0,
+        eFar = 1,
+    }
+
+    public const string PlayerPool = "Entity";
+    public const string EnemyPool = "Enemy";
+    public const string CinemaPool = "Entity_Cienma";
+
+    internal Transform? m_EntityRoot;
+    internal Transform? m_EntityModelPoolRoot;
+    internal Transform? m_EntityPoolRoot;
+    private readonly Dictionary<string, Queue<CEntity>> m_EntityPool = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, Queue<Transform>> m_EntityModelPool = new();
+    private readonly Dictionary<int, CEntity> m_EntityDic = new();
+    private int m_MakeEntityUniqueKey;
+    private readonly SortedList<float, CEntity> m_EntityComparerListChache = new(new DuplicateKeyComparer<float>());
+    private readonly SortedList<float, CEntity> m_EntityUnComparerListChache = new(new DuplicateKeyUnComparer<float>());
+
     public static CEntityManager? Get => CProjectManager.Get?.EntityManager;
 
-    /// <summary>Removes everything this manager created in the current scene (called by the scene switch).</summary>
+    public Transform EntityRoot => m_EntityRoot ??= MakeRoot("EntityRoot");
+
+    private Transform ModelPoolRoot => m_EntityModelPoolRoot ??= MakeRoot("EntityModelPool");
+
+    private Transform EntityPoolRoot => m_EntityPoolRoot ??= MakeRoot("EntityPool");
+
+    public Dictionary<int, CEntity> EntityDic => m_EntityDic;
+
+    private Transform MakeRoot(string _Name)
+    {
+        var go = new GameObject(_Name);
+        go.Transform.SetParent(Transform, false);
+        return go.Transform;
+    }
+
+    /// <summary>A playing entity: the soldier for a profile, a monster for monster data; none without either.</summary>
+    public CEntity? CreateEntity(CPlayerDataBase? _PlayerData, Vector3 _SpawnPos)
+    {
+        CEntity? entity;
+        switch (_PlayerData)
+        {
+            case CPlayerData:
+                entity = GenerateEntity(PlayerPool, "Entity");
+                if (entity is null)
+                {
+                    return null;
+                }
+                entity.TrCache.Position = _SpawnPos;
+                entity.m_EntityForce = CEntity.EEntityForce.eBlue;
+                if (!entity.ContainsKey(EComponetSystem.eModelSystem))
+                {
+                    entity.AddComponentSystem<CModelSystem>(EComponetSystem.eModelSystem);
+                }
+                entity.m_EntityPlayerType = CEntity.EPlayerType.ePlayer;
+                CUtility.ChangeLayersRecursively(entity.TrCache, CLayerName.Player);
+                // The controller system (AI mode off) joins here, before the animation system; the skill system after it.
+                entity.AddComponentSystem<CAnimationSystem>(EComponetSystem.eAnimationSystem);
+                break;
+            case CNonPlayerData:
+                entity = GenerateEntity(EnemyPool, "Enemy");
+                if (entity is null)
+                {
+                    return null;
+                }
+                entity.TrCache.Position = _SpawnPos;
+                entity.m_EntityForce = CEntity.EEntityForce.eRed;
+                GetOrAdd<CModelSystem>(entity, EComponetSystem.eModelSystem);
+                entity.m_EntityPlayerType = CEntity.EPlayerType.eEnemyAI;
+                CUtility.ChangeLayersRecursively(entity.TrCache, CLayerName.Enemy);
+                // The AI controller system joins here, before the animation system; the skill system after it.
+                GetOrAdd<CAnimationSystem>(entity, EComponetSystem.eAnimationSystem);
+                break;
+            default:
+                return null;
+        }
+        entity.Initialize(_PlayerData);
+        return entity;
+    }
+
+    private static T? GetOrAdd<T>(CEntity _Entity, EComponetSystem _Key) where T : ComponetSystemBase, new() =>
+        _Entity.GetComponentSystem<T>(_Key) ?? _Entity.AddComponentSystem<T>(_Key);
+
+    /// <summary>An entity for a presentation scene: the soldier with idle motions, or a monster without control.</summary>
+    public CEntity? CreateCinema(CPlayerDataBase? _PlayerData, Vector3 _SpawnPos)
+    {
+        CEntity? entity;
+        switch (_PlayerData)
+        {
+            case CPlayerData:
+                entity = GenerateEntity(CinemaPool, "Entity");
+                if (entity is null)
+                {
+                    return null;
+                }
+                entity.GameObject.Name = CinemaPool;
+                entity.TrCache.Position = _SpawnPos;
+                entity.m_EntityForce = CEntity.EEntityForce.eBlue;
+                entity.AddComponentSystem<CModelSystem>(EComponetSystem.eModelSystem);
+                entity.m_EntityPlayerType = CEntity.EPlayerType.ePlayer;
+                CUtility.ChangeLayersRecursively(entity.TrCache, CLayerName.Player);
+                entity.AddComponentSystem<CAnimationSystem>(EComponetSystem.eAnimationSystem);
+                entity.AddComponentSystem<CCinemaSystem>(EComponetSystem.eCCinemaSystem);
+                break;
+            case CNonPlayerData:
+                entity = CResourcesManager.Get?.CreateResData<CEntity>(CResourcePath.EntityPath + "Enemy", EntityRoot);
+                if (entity is null)
+                {
+                    return null;
+                }
+                entity.TrCache.Position = _SpawnPos;
+                entity.m_EntityForce = CEntity.EEntityForce.eRed;
+                entity.AddComponentSystem<CModelSystem>(EComponetSystem.eModelSystem);
+                entity.m_EntityPlayerType = CEntity.EPlayerType.eEnemyAI;
+                CUtility.ChangeLayersRecursively(entity.TrCache, CLayerName.Enemy);
+                entity.AddComponentSystem<CAnimationSystem>(EComponetSystem.eAnimationSystem);
+                break;
+            default:
+                return null;
+        }
+        entity.Initialize(_PlayerData);
+        return entity;
+    }
+
+    /// <summary>The oldest pooled entity of the pool, or a new one from "Prefabs/Entity/{_ResName}".</summary>
+    public CEntity? GenerateEntity(string _EntityPoolName, string _ResName)
+    {
+        if (m_EntityPool.TryGetValue(_EntityPoolName, out var queue) && queue.Count > 0)
+        {
+            var pooled = queue.Dequeue();
+            pooled.TrCache.SetParent(EntityRoot, false);
+            return pooled;
+        }
+        if (queue is null)
+        {
+            m_EntityPool[_EntityPoolName] = new Queue<CEntity>();
+        }
+        var created = CResourcesManager.Get?.CreateResData<CEntity>(CResourcePath.EntityPath + _ResName, EntityRoot);
+        if (created is null)
+        {
+            return null;
+        }
+        created.GameObject.Name = _ResName;
+        created.TrCache.SetParent(EntityRoot, false);
+        return created;
+    }
+
+    public Queue<CEntity>? GetEntityQueue(string _EntityTypeName) =>
+        m_EntityPool.TryGetValue(_EntityTypeName, out var queue) ? queue : null;
+
+    public void ReleaseEntity(CEntity? _Entity)
+    {
+        if (_Entity is null || _Entity.IsDestroyed)
+        {
+            return;
+        }
+        _Entity.GameObject.SetActive(false);
+        _Entity.TrCache.SetParent(EntityPoolRoot, false);
+        var name = _Entity.GameObject.Name;
+        if (!m_EntityPool.TryGetValue(name, out var queue))
+        {
+            queue = new Queue<CEntity>();
+            m_EntityPool[name] = queue;
+        }
+        queue.Enqueue(_Entity);
+    }
+
+    /// <summary>A new model of the resource-table key, placed under the parent at its origin.</summary>
+    public Transform? CreateModel(int _ModelResTableKey, Transform? _Parent)
+    {
+        var record = CDataScriptManager.Get?.ResourcesDataTable.GetData(_ModelResTableKey);
+        if (record is null)
+        {
+            return null;
+        }
+        var model = CResourcesManager.Get?.CreateResData(CResourcePath.TemplatesPath + record.ResourcePath, null);
+        if (model is null)
+        {
+            return null;
+        }
+        var tr = model.Transform;
+        tr.SetParent(_Parent, false);
+        tr.LocalPosition = Vector3.Zero;
+        tr.LocalRotation = Quaternion.Identity;
+        tr.LocalScale = Vector3.One;
+        return tr;
+    }
+
+    public Transform? GenerateModel(int _ModelResKey, Transform? _Parent)
+    {
+        if (m_EntityModelPool.TryGetValue(_ModelResKey, out var queue) && queue.Count > 0)
+        {
+            var pooled = queue.Dequeue();
+            pooled.SetParent(_Parent, false);
+            return pooled;
+        }
+        if (queue is null)
+        {
+            m_EntityModelPool[_ModelResKey] = new Queue<Transform>();
+        }
+        var created = CreateModel(_ModelResKey, null);
+        created?.SetParent(_Parent, false);
+        return created;
+    }
+
+    public Queue<Transform>? GetModelQueue(int _ModelResKey) =>
+        m_EntityModelPool.TryGetValue(_ModelResKey, out var queue) ? queue : null;
+
+    public void ReleaseModel(int _ModelResKey, Transform? _Model)
+    {
+        if (_Model is null || _Model.GameObject.IsDestroyed)
+        {
+            return;
+        }
+        _Model.GameObject.SetActive(false);
+        _Model.SetParent(ModelPoolRoot, false);
+        if (!m_EntityModelPool.TryGetValue(_ModelResKey, out var queue))
+        {
+            queue = new Queue<Transform>();
+            m_EntityModelPool[_ModelResKey] = queue;
+        }
+        queue.Enqueue(_Model);
+    }
+
+    /// <summary>Gives the entity the next free key and registers it.</summary>
+    public void Register(CEntity _Entity)
+    {
+        do
+        {
+            _Entity.m_EntityKey = m_MakeEntityUniqueKey;
+            m_MakeEntityUniqueKey++;
+        }
+        while (m_EntityDic.ContainsKey(_Entity.m_EntityKey));
+        m_EntityDic[_Entity.m_EntityKey] = _Entity;
+    }
+
+    public void UnRegister(int _Key) => m_EntityDic.Remove(_Key);
+
+    public void UnRegister(CEntity _Entity) => m_EntityDic.Remove(_Entity.EntityKey);
+
+    public void Release(int _Key) => m_EntityDic.Remove(_Key);
+
+    public void Release(CEntity _Entity) => m_EntityDic.Remove(_Entity.EntityKey);
+
+    public int MakeEntityKey() => m_MakeEntityUniqueKey++;
+
+    public CEntity? GetEntity(int _Key) => m_EntityDic.TryGetValue(_Key, out var entity) ? entity : null;
+
+    public List<CEntity> GetEntity()
+    {
+        var list = new List<CEntity>(m_EntityDic.Count);
+        foreach (var pair in m_EntityDic)
+        {
+            list.Add(pair.Value);
+        }
+        return list;
+    }
+
+    public List<CEntity> GetEntity(CEntity.EPlayerType _PlayerType)
+    {
+        var list = new List<CEntity>();
+        foreach (var pair in m_EntityDic)
+        {
+            if (pair.Value.EntityPlayerType == _PlayerType)
+            {
+                list.Add(pair.Value);
+            }
+        }
+        return list;
+    }
+
+    /// <summary>The nearest living entity of another force, anywhere; among equal distances the one met first.</summary>
+    public CEntity? GetNearEntity(CEntity? _MyEntity)
+    {
+        // PERF: a reused scratch list and squared distances; no allocation per query.
+        m_EntityComparerListChache.Clear();
+        if (_MyEntity is null)
+        {
+            return null;
+        }
+        var origin = _MyEntity.TrCache.Position;
+        foreach (var pair in m_EntityDic)
+        {
+            var other = pair.Value;
+            if (other is null || other.IsDead || other.EntityForce == _MyEntity.EntityForce || other.EntityKey == _MyEntity.EntityKey)
+            {
+                continue;
+            }
+            m_EntityComparerListChache.Add(Vector3.DistanceSquared(origin, other.TrCache.Position), other);
+        }
+        return m_EntityComparerListChache.Count > 0 ? m_EntityComparerListChache.Values[0] : null;
+    }
+
+    /// <summary>The given entities by distance to <paramref name="_MyEntity"/>; the result is a scratch list valid until the next query.</summary>
+    public SortedList<float, CEntity>? GetListRangeSorteList(CEntity _MyEntity, List<CEntity> _EntityList, ESortRange _Sort)
+    {
+        SortedList<float, CEntity> list;
+        switch (_Sort)
+        {
+            case ESortRange.eNear:
+                list = m_EntityComparerListChache;
+                break;
+            case ESortRange.eFar:
+                list = m_EntityUnComparerListChache;
+                break;
+            default:
+                return null;
+        }
+        list.Clear();
+        var origin = _MyEntity.TrCache.Position;
+        for (var i = 0; i < _EntityList.Count; i++)
+        {
+            var other = _EntityList[i];
+            if (other is null || other.IsDead || other.EntityKey == _MyEntity.EntityKey)
+            {
+                continue;
+            }
+            list.Add(Vector3.DistanceSquared(origin, other.TrCache.Position), other);
+        }
+        return list;
+    }
+
+    /// <summary>Destroys every pooled model and entity and every live entity (scene switch); the key counter keeps counting.</summary>
     public void RemoveAll()
     {
+        foreach (var pair in m_EntityModelPool)
+        {
+            foreach (var model in pair.Value)
+            {
+                if (!model.GameObject.IsDestroyed)
+                {
+                    Destroy(model.GameObject);
+                }
+            }
+            pair.Value.Clear();
+        }
+        m_EntityModelPool.Clear();
+        DestroyChildren(m_EntityModelPoolRoot);
+        foreach (var pair in m_EntityPool)
+        {
+            foreach (var entity in pair.Value)
+            {
+                if (!entity.IsDestroyed)
+                {
+                    Destroy(entity.GameObject);
+                }
+            }
+            pair.Value.Clear();
+        }
+        m_EntityPool.Clear();
+        DestroyChildren(m_EntityPoolRoot);
+        foreach (var pair in m_EntityDic)
+        {
+            if (!pair.Value.IsDestroyed)
+            {
+                Destroy(pair.Value.GameObject);
+            }
+        }
+        m_EntityComparerListChache.Clear();
+        m_EntityUnComparerListChache.Clear();
+        m_EntityDic.Clear();
+    }
+
+    private static void DestroyChildren(Transform? _Root)
+    {
+        if (_Root is null)
+        {
+            return;
+        }
+        for (var i = _Root.ChildCount - 1; i >= 0; i--)
+        {
+            Destroy(_Root.GetChild(i).GameObject);
+        }
     }
 }

@@ -23,11 +23,11 @@ public sealed partial class LocalPlayGamesClient
     {
         try
         {
-            return File.Exists(AccountFilePath) ? File.ReadAllText(AccountFilePath).Trim() : "new account";
+            return File.Exists(AccountFilePath) ? File.ReadAllText(AccountFilePath).Trim() : string.Empty;
         }
         catch (IOException)
         {
-            return "new account";
+            return string.Empty;
         }
     }
 

@@ -6,19 +6,12 @@ namespace Corvexa.UI;
 /// </summary>
 public static class CUITextKey
 {
-    public const int TitleTagline = 1001;
-    public const int GuestButton = 1002;
-    public const int GoogleButton = 1003;
-    public const int StartButton = 1004;
-    public const int Loading = 1005;
-    public const int LoadingTip = 1006;
-    public const int SignInTitle = 1007;
-    public const int SignInMessage = 1008;
-    public const int SignInAccept = 1009;
-    public const int SignInCancel = 1010;
-    public const int PopupOk = 1011;
-    public const int PopupCancel = 1012;
-    public const int PopupConfirm = 1013;
-    public const int VersionFormat = 1014;
-    public const int LogoTagline = 1015;
+    public const int GuestButton = 132;
+    public const int GoogleButton = 133;
+    public const int StartButton = 134;
+    public const int Close = 136;
+    public const int Cancel = 137;
+    public const int Ok = 138;
+    public const int Loading = 144;
+    public const int Version = 154;
 }

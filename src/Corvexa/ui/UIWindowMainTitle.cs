@@ -41,8 +41,8 @@ public sealed class UIWindowMainTitle : CUIBase
         WidgetEx.SetActive(m_GuestBtn, !signedIn);
         if (m_VersionText is not null && CProjectManager.Current is { } root)
         {
-            var format = WidgetEx.GetText(CUITextKey.VersionFormat);
-            WidgetEx.SetTextFormat(m_VersionText, format.Length > 0 ? format : "Ver. {0}", root.Version);
+            var label = WidgetEx.GetText(CUITextKey.Version);
+            WidgetEx.SetText(m_VersionText, (label.Length > 0 ? label : "Version") + " " + root.Version);
         }
     }
 

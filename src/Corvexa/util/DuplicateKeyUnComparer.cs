@@ -7,9 +7,9 @@ public sealed class DuplicateKeyUnComparer<TKey> : IComparer<TKey> where TKey : 
     {
         if (y is null)
         {
-            return x is null ? 1 : -1;
+            return x is null ? -1 : 1;
         }
         var result = y.CompareTo(x!);
-        return result == 0 ? 1 : result;
+        return result == 0 ? -1 : result;
     }
 }

@@ -107,9 +107,13 @@ public sealed class InputStateTests : IDisposable
         s.SetMouseButton((MouseButton)(-1), true);
         s.SetAxis((GamepadAxis)77, 1f);
         s.MoveTouch(42, Vector2.One);
+        s.SetMousePosition(new Vector2(float.NaN, 3));
+        s.BeginTouch(1, new Vector2(float.PositiveInfinity, 0));
         Assert.False(s.GetKey((Key)9999));
         Assert.False(s.AnyKey);
         Assert.Equal(0f, s.GetAxis((GamepadAxis)77));
         Assert.Equal(-1, s.GetTouch(5).FingerId);
+        Assert.Equal(Vector2.Zero, s.MousePosition);
+        Assert.Equal(0, s.TouchCount);
     }
 }

@@ -171,4 +171,61 @@ public sealed class TweenTests : IDisposable
         Assert.True(Easing.Evaluate(Ease.InBack, 0.2f) < 0f);
         Assert.True(Easing.Evaluate(Ease.OutBack, 0.8f) > 1f);
     }
+
+    [Fact]
+    public void Tween_component_restarts_a_running_blink_with_new_timing_from_its_start_values()
+    {
+        var icon = new GameObject("SpeedIcon");
+        var image = icon.AddComponent<Image>();
+        var blink = icon.AddComponent<TweenAnimation>();
+        blink.Type = TweenAnimationType.Fade;
+        blink.EndValueFloat = 0f;
+        blink.Ease = Ease.Linear;
+        blink.Loops = 6;
+        blink.LoopType = LoopType.Yoyo;
+        var completions = 0;
+        blink.OnComplete.AddListener(() => completions++);
+
+        // A 4 s buff: blink cycles of 0.2 s starting half-way.
+        blink.Duration = 0.2f;
+        blink.Delay = 2f;
+        blink.Restart();
+        m_host.RunFrames(21);
+        Assert.Equal(0.5f, image.Alpha, 3);            // 0.1 s into the first fade
+        Assert.True(blink.IsPlaying);
+
+        // Stacked into a 2 s buff: back to full opacity at once, new delay of 1 s.
+        blink.Duration = 0.1f;
+        blink.Delay = 1f;
+        blink.Restart();
+        Assert.Equal(1f, image.Alpha, 3);
+        m_host.RunFrames(9);
+        Assert.Equal(1f, image.Alpha, 3);
+        m_host.RunFrames(2);
+        Assert.Equal(0f, image.Alpha, 3);              // end of the first 0.1 s fade
+        m_host.RunFrames(10);
+        Assert.Equal(1, completions);
+        Assert.Equal(1f, image.Alpha, 3);              // six yoyo loops end where they started
+
+        blink.Rewind();
+        blink.Kill();
+        Assert.False(blink.Tween.IsActive);
+    }
+
+    [Fact]
+    public void Text_tween_component_counts_to_a_number_string()
+    {
+        var go = new GameObject("Exp");
+        var text = go.AddComponent<Text>();
+        text.Value = "0";
+        var anim = go.AddComponent<TweenAnimation>();
+        anim.Type = TweenAnimationType.Text;
+        anim.Duration = 0.5f;
+        anim.EndValueString = 1234567.ToString("#,##0", System.Globalization.CultureInfo.InvariantCulture);
+        anim.CreateTween();
+        m_host.RunFrames(2);
+        Assert.InRange(Tweens.ParseShown(text.Value), 1, 1234566);
+        m_host.RunFrames(5);
+        Assert.Equal("1,234,567", text.Value);
+    }
 }

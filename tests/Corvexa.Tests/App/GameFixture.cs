@@ -40,6 +40,20 @@ public sealed class GameFixture : IDisposable
         return Root!;
     }
 
+    /// <summary>Makes sure the town's stage record exists (the shipped tables carry it; bare test tables may not).</summary>
+    public DStageData EnsureTownRecord()
+    {
+        var tables = Root!.DataScriptManager!;
+        var key = Root.ProjectSettingManager!.KeySetting.TownMapKey;
+        if (tables.StageDataTable.GetListData(key) is { Count: > 0 } list)
+        {
+            return list[0];
+        }
+        var town = new DStageData { GeneralTypeCode = key, SubKey = -1, SceneKey = key, StageMapKey = key };
+        tables.StageDataTable.m_dicTable[key] = [town];
+        return town;
+    }
+
     public void Dispose()
     {
         Host.Dispose();

@@ -2,9 +2,10 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Corvexa.Engine.Core;
+using Corvexa.Engine.UI;
 using Raylib_cs;
 
-namespace Corvexa.Desktop.Text;
+namespace Corvexa.Desktop.Fonts;
 
 /// <summary>
 /// The game's font at a few pixel sizes, loaded from the Korean-capable TrueType file fontconfig finds, with
@@ -13,7 +14,7 @@ namespace Corvexa.Desktop.Text;
 /// used and the console says so once. Text is laid out glyph by glyph, so measuring and drawing agree and
 /// allocate nothing.
 /// </summary>
-public sealed unsafe class FontLibrary : IDisposable
+public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
 {
     public const string FontFamily = "NanumGothic";
 

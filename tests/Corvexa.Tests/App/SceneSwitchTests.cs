@@ -1,0 +1,115 @@
+using System.Collections;
+using Corvexa.App;
+using Corvexa.Data;
+using Corvexa.Engine.Core;
+using Corvexa.UI;
+
+namespace Corvexa.Tests.App;
+
+public sealed class SceneSwitchTests
+{
+    [Fact]
+    public void A_switch_clears_the_managers_in_order_resets_a_frozen_clock_and_ends_the_old_scene()
+    {
+        using var game = new GameFixture();
+        var root = game.Start();
+        var scenes = root.SceneManager!;
+        game.Host.RunFrames(2);
+        var logo = scenes.CurrentScene!;
+        var steps = new List<string>();
+        scenes.m_ClearStepObserver = steps.Add;
+        Assert.NotNull(root.ResourcesManager!.LoadResData<Template>(CResourcePath.UIPath + "UIPopupSystemPopup"));
+        Time.TimeScale = 0f;
+
+        scenes.LoadScene(CCommonEnum.EScene.eLobby, false);
+
+        Assert.Equal(["Resources", "Windows", "Hud", "Entities", "Projectiles", "Effects", "Sounds", "GameMode", "Scene"], steps);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Null(root.ResourcesManager.GetRes<Template>("UIPopupSystemPopup"));
+        game.Host.RunFrames(1);
+        Assert.True(logo.IsDestroyed);
+        Assert.Null(root.UIManager!.GetWindow<UIWindowLogoTitle>(UIWindowKey.UIWindowLogoTitle));
+        Assert.IsType<CSceneLobby>(scenes.CurrentScene);
+    }
+
+    [Fact]
+    public void A_key_without_a_scene_class_clears_everything_and_opens_no_loading_window()
+    {
+        using var game = new GameFixture();
+        var root = game.Start();
+        game.Host.RunFrames(2);
+
+        root.SceneManager!.LoadScene(CCommonEnum.EScene.eEditTitle, true);
+        game.Host.RunFrames(1);
+
+        Assert.Equal(CCommonEnum.EScene.eEditTitle, root.SceneManager.ECurrentScene);
+        Assert.Null(root.SceneManager.CurrentScene);
+        Assert.Equal(0, root.UIManager!.WindowCount);
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 1f })]
+    [InlineData(3, new[] { 0f, 1f / 3f, 2f / 3f, 1f })]
+    public void The_loading_window_shows_the_share_of_tasks_started_then_1(int _Tasks, float[] _Expected)
+    {
+        using var game = new GameFixture();
+        var root = game.Start();
+        game.Host.RunFrames(2);
+        var scene = new GameObject("TestScene").AddComponent<TaskScene>();
+        scene.m_Count = _Tasks;
+
+        scene.SartLoad();
+        var shown = new List<float> { scene.LoadingWindow!.Progress };
+        for (var i = 0; i < 20; i++)
+        {
+            game.Host.Step();
+            if (shown[^1] != scene.LoadingWindow.Progress)
+            {
+                shown.Add(scene.LoadingWindow.Progress);
+            }
+        }
+
+        Assert.Equal(_Expected, shown);
+        Assert.Equal(1, scene.Completed);
+        Assert.True(scene.TaskManager.IsDone);
+        Assert.Equal(1f, scene.LoadingWindow.LoadingProgressBar!.Value);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_loading_window_shows_its_bar_only_when_asked(bool _UseLoading)
+    {
+        using var game = new GameFixture();
+        var root = game.Start();
+        game.Host.RunFrames(2);
+
+        root.SceneManager!.LoadScene(CCommonEnum.EScene.eLobby, _UseLoading);
+        var loading = root.UIManager!.GetWindow<UIWindowLoading>(UIWindowKey.UIWindowLoading)!;
+
+        Assert.Equal(_UseLoading, loading.LoadingProgressBar!.GameObject.ActiveSelf);
+    }
+
+    private sealed class TaskScene : CSceneBase
+    {
+        internal int m_Count;
+
+        public int Completed { get; private set; }
+
+        public override void BuildTask()
+        {
+            for (var i = 0; i < m_Count; i++)
+            {
+                m_TaskManager.Add(TwoFrames());
+            }
+        }
+
+        public override void OnCompleteAction() => Completed++;
+
+        private static IEnumerator TwoFrames()
+        {
+            yield return null;
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using Corvexa.Engine.Core;
+using Corvexa.Engine.Input;
+using Corvexa.Tests.App;
+using Corvexa.UI;
+
+namespace Corvexa.Tests.UI;
+
+public sealed class SystemPopupTests
+{
+    [Theory]
+    [InlineData(UIWindowKey.UIPopupSystemPopup)]
+    [InlineData(UIWindowKey.UIPopupSystemImagePopup)]
+    public void A_popup_whose_caller_froze_time_restores_it_when_the_back_key_closes_it(UIWindowKey _Key)
+    {
+        using var game = new GameFixture();
+        var ui = game.Start().UIManager!;
+        game.Host.RunFrames(2);
+
+        var popup = ui.OpenWindow<UIPopupSystemPopup>(_Key, null)!.SetOneBtnData(null).StopTimeScale();
+        Assert.Equal(0f, Time.TimeScale);
+        game.Input.TapKey(Key.Escape);
+        game.Host.RunFrames(2);
+
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(popup.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_system_popup_runs_the_pressed_button_action_and_closes_itself()
+    {
+        using var game = new GameFixture();
+        var ui = game.Start().UIManager!;
+        game.Host.RunFrames(2);
+        var log = new List<string>();
+
+        var two = ui.OpenSystemPopup("Title", "Message", () => log.Add("ok"), () => log.Add("close"))!;
+        Assert.True(two.OkButton!.ActiveSelf);
+        Assert.True(two.CloseButton!.ActiveSelf);
+        Assert.False(two.VerifyButton!.ActiveSelf);
+        Assert.Equal("Message", two.ContentText!.Value);
+        two.OnClickClose();
+        Assert.Equal(["close"], log);
+        Assert.False(ui.IsOpen(UIWindowKey.UIPopupSystemPopup));
+
+        var one = ui.OpenSystemPopup("Title", "Again", null)!;
+        Assert.Same(two, one);
+        Assert.True(one.VerifyButton!.ActiveSelf);
+        Assert.False(one.OkButton!.ActiveSelf);
+        one.OnClickOK();
+        Assert.Equal(["close"], log);
+        Assert.False(ui.IsOpen(UIWindowKey.UIPopupSystemPopup));
+    }
+
+    [Fact]
+    public void The_image_popup_shows_one_picture_per_key_and_hides_the_icons_for_the_none_key()
+    {
+        using var game = new GameFixture();
+        var ui = game.Start().UIManager!;
+        game.Host.RunFrames(2);
+
+        var popup = ui.OpenWindow<UIPopupSystemImagePopup>(UIWindowKey.UIPopupSystemImagePopup, null)!
+            .SetImagenContentData([40000103, 40000107, 40000104])
+            .SetBtnSubIcon(UIPopupSystemImagePopup.NoIconKey);
+
+        Assert.Equal([true, true, true, false], popup.ImageArray.Select(i => i!.GameObject.ActiveSelf));
+        Assert.False(popup.m_OkSubIcon!.GameObject.ActiveSelf);
+        popup.SetBtnSubIcon(40000102);
+        Assert.True(popup.m_VerifySubIcon!.GameObject.ActiveSelf);
+    }
+}
