@@ -112,14 +112,14 @@ public sealed class TweenSystem : IWorldSystem
         m_free.Push(core);
     }
 
-    /// <summary>Kills every tween whose target or owner is <paramref name="target"/>; returns how many.</summary>
+    /// <summary>Kills every tween on <paramref name="target"/> (a transform, a component, or an object with all its components); returns how many.</summary>
     public int Kill(object target, bool complete = false)
     {
         var n = 0;
         for (var i = 0; i < m_active.Count; i++)
         {
             var core = m_active[i];
-            if (core.InUse && !core.KillPending && core.Parent is null && (ReferenceEquals(core.Target, target) || ReferenceEquals(core.Owner, target)))
+            if (core.InUse && !core.KillPending && core.Parent is null && Matches(core, target))
             {
                 new Tween(core).Kill(complete);
                 n++;
@@ -134,13 +134,18 @@ public sealed class TweenSystem : IWorldSystem
         for (var i = 0; i < m_active.Count; i++)
         {
             var core = m_active[i];
-            if (core.InUse && !core.KillPending && core.Parent is null && !core.IsComplete && (ReferenceEquals(core.Target, target) || ReferenceEquals(core.Owner, target)))
+            if (core.InUse && !core.KillPending && core.Parent is null && !core.IsComplete && Matches(core, target))
             {
                 return true;
             }
         }
         return false;
     }
+
+    /// <summary>A tween belongs to a target it drives, to its owner, and to the object of a component it drives.</summary>
+    private static bool Matches(TweenCore core, object target) =>
+        ReferenceEquals(core.Target, target) || ReferenceEquals(core.Owner, target) ||
+        (target is GameObject go && core.Owner is Component c && c.GameObject == go);
 
     /// <summary>Kills every tween (scene changes).</summary>
     public void KillAll()

@@ -208,7 +208,8 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(1f, image.Alpha, 3);              // six yoyo loops end where they started
 
         blink.Rewind();
-        blink.Kill();
+        image.Transform.TweenScale(2f, 1f);
+        Assert.Equal(2, Tweens.Kill(icon));            // by object: its component's tween and its transform's
         Assert.False(blink.Tween.IsActive);
     }
 

@@ -160,4 +160,23 @@ public sealed class PointerEventTests
         Assert.False(ui.Events.IsPointerOverUI(EventSystem.MousePointerId));
         Assert.True(ui.Events.IsPointerOverUI());
     }
+
+    [Fact]
+    public void A_stick_bound_through_an_event_trigger_drags_from_the_first_pixel_and_reports_screen_positions()
+    {
+        using var ui = new UIFixture(1280, 720);
+        var area = UIFixture.Panel("StickArea", ui.Canvas.Transform, 0, 540, 540, 540);
+        var trigger = area.GameObject.AddComponent<EventTrigger>();
+        var knob = Vector2.Zero;
+        var log = new List<string>();
+        trigger.PointerDown = e => e.UseDragThreshold = false;
+        trigger.Drag = e => knob = e.Position;
+        trigger.EndDrag = _ => log.Add("end");
+
+        ui.Gesture(new Vector2(100, 500), new Vector2(102, 497));
+
+        // Canvas 1920x1080 at scale 2/3: the area covers pixels (0, 360)-(360, 720).
+        Assert.Equal(new Vector2(102, 497), knob);
+        Assert.Equal(new[] { "end" }, log);
+    }
 }
