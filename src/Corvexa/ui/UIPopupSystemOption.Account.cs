@@ -10,14 +10,19 @@ namespace Corvexa.UI;
 public sealed partial class UIPopupSystemOption
 {
     /// <summary>
-    /// Signs out, stores the guest state and returns to the title. The current profile is emptied first, so the
-    /// next account's town loads that account's own save instead of writing this profile into it.
+    /// Signs out, stores the guest state and returns to the title. The profile is first written to this
+    /// account's own save and then emptied, so the next account's town loads that account's save instead of
+    /// writing this profile into it.
     /// </summary>
     public void OnClickLogOut()
     {
+        if (CDataManager.Get is { DataLoad: true, PlayerData: { } profile })
+        {
+            CSaveManager.Get?.Save(profile);
+        }
         CPlatformManager.Get?.LogOut();
         CDataManager.Get?.ResetPlayerData();
-        CSceneManager.Get?.LoadScene(CCommonEnum.EScene.eLobby, true);
+        LoadTitle();
     }
 
     /// <summary>
