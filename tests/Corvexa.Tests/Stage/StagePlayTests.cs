@@ -1,3 +1,4 @@
+using Corvexa.Combat;
 using Corvexa.Entity;
 
 namespace Corvexa.Tests.Stage;
@@ -10,11 +11,23 @@ public sealed class StagePlayTests
         using var stage = new StageFixture();
         stage.EnterStage();
         var player = stage.Player;
-        stage.Host.RunFrames(300);
-        var monsters = CEntityManager.Get!.GetEntity(CEntity.EPlayerType.eEnemyAI);
-        Assert.True(monsters.Count > 0, "no monster");
+        stage.Host.RunFrames(200);
+        var log = new System.Text.StringBuilder();
         player.Fire();
-        stage.Host.RunFrames(600);
-        Assert.Fail($"kills {stage.Mode.CurrentKillCount}/{stage.Mode.TotalKillCount} hp {player.GetAbility().CurHP} ammo {player.GetAbility().CurAmmo}/{player.GetAbility().HaveAmmo} monsters {monsters.Count} pos {player.TrCache.Position} m0 {monsters[0].TrCache.Position}");
+        for (var i = 0; i < 8; i++)
+        {
+            stage.Host.RunFrames(3);
+            var root = CProjectileManager.Get!.ProjectileRoot;
+            log.AppendLine($"player {player.TrCache.Position} fwd {player.TrCache.Forward} target {player.Target?.TrCache.Position} socket {player.GetSocket("FirePoint")?.Position} sfwd {player.GetSocket("FirePoint")?.Forward}");
+            for (var c = 0; c < root.ChildCount; c++)
+            {
+                var p = root.GetChild(c);
+                if (p.GameObject.ActiveSelf)
+                {
+                    log.AppendLine($"   proj {p.Position} fwd {p.Forward}");
+                }
+            }
+        }
+        Assert.Fail(log.ToString());
     }
 }
