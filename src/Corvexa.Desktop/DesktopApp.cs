@@ -182,6 +182,7 @@ public static class DesktopApp
     {
         yield return DemoLayout.Greeting;
         yield return DemoLayout.ButtonLabel;
+        yield return DemoScene.LabelText;
         foreach (var text in FontLibrary.GatherContentTexts(AppContext.BaseDirectory))
         {
             yield return text;

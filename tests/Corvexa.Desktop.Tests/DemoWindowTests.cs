@@ -82,6 +82,13 @@ public sealed class DemoWindowTests : IClassFixture<DemoRun>
     }
 
     [Fact]
+    public void The_frame_limit_quits_through_the_quit_callbacks()
+    {
+        m_run.RequireImage();
+        Assert.Contains(QuitReporter.QuitLine, m_run.Output);
+    }
+
+    [Fact]
     public void Sound_plays_through_the_real_audio_device_opened_on_the_alsa_null_device()
     {
         m_run.RequireImage();
