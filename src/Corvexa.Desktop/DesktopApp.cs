@@ -105,7 +105,7 @@ public static class DesktopApp
             var dt = (float)Math.Clamp(now - last, 1e-5, 0.25);
             last = now;
             host.Step(frame == 1 ? 1f / 60f : dt);
-            timer?.Tick();
+            timer?.Tick(countAllocations: !(lastFrame && options.ScreenshotPath is not null));
             if (lastFrame)
             {
                 host.Quit();
