@@ -10,6 +10,5 @@ internal static class SceneContent
     {
         Resources.RegisterTemplate(CResourcePath.ScenePath + "SceneLogo", go => go.AddComponent<CSceneLogo>());
         Resources.RegisterTemplate(CResourcePath.ScenePath + "SceneLobby", go => go.AddComponent<CSceneLobby>().m_SeceneDataKey = 1001);
-        Resources.RegisterTemplate(CResourcePath.ScenePath + "SceneInGameLobby", go => go.AddComponent<CScenePlaceholderTown>().m_SeceneDataKey = 1001);
     }
 }
