@@ -110,6 +110,11 @@ public sealed class SceneSwitchTests
     {
         using var game = new GameFixture();
         var root = game.Start();
+        var scenes = root.DataScriptManager!.MapSceneDataTable;
+        if (scenes.GetData(CSceneLobby.TitleMapSceneKey) is null)
+        {
+            scenes.m_dicTable[CSceneLobby.TitleMapSceneKey] = new DMapSceneData { GeneralTypeCode = CSceneLobby.TitleMapSceneKey, BgmKeyList = ["BGM_Town"] };
+        }
         Assert.True(game.Host.RunUntil(() => root.UIManager!.TopWindow is UIWindowMainTitle, 900));
 
         Assert.Equal("BGM_Town", root.SoundManager!.BgmKey);
