@@ -12,6 +12,7 @@ public sealed partial class NavGrid
     /// </summary>
     public static NavGrid Bake(NavGridSettings settings, PhysicsWorld physics)
     {
+        physics.SyncTransforms(); // the map may have been placed this frame
         var b = settings.Bounds;
         var cs = MathF.Max(0.05f, settings.CellSize);
         var width = Math.Clamp((int)MathF.Ceiling((b.Max.X - b.Min.X) / cs), 1, 4096);

@@ -24,11 +24,14 @@ public sealed partial class NavigationSystem : IWorldSystem
 
     public int MaxRequestsPerFrame { get; set; } = 8;
 
+    /// <summary>Once this many cells have been expanded in a frame, the rest of the queue waits (one request always runs).</summary>
+    public int MaxExpandedPerFrame { get; set; } = 40_000;
+
     /// <summary>Requests waiting to be served.</summary>
     public int PendingRequests => m_queue.Count;
 
     /// <summary>Cells expanded by the last search (diagnostics).</summary>
-    public int LastExpanded => m_search.Expanded;
+    public int LastExpanded { get; private set; }
 
     public void Run(FramePhase phase)
     {
@@ -84,7 +87,8 @@ public sealed partial class NavigationSystem : IWorldSystem
     /// <summary>Serves up to <paramref name="count"/> queued requests now.</summary>
     public void ServeRequests(int count)
     {
-        for (var served = 0; served < count && m_queue.Count > 0;)
+        var expanded = 0;
+        for (var served = 0; served < count && m_queue.Count > 0 && expanded < MaxExpandedPerFrame;)
         {
             var path = m_queue.Dequeue();
             path.Queued = false;
@@ -95,6 +99,7 @@ public sealed partial class NavigationSystem : IWorldSystem
             }
             served++;
             Compute(path.StartPoint, path.EndPoint, path.VectorPath, out var error);
+            expanded += LastExpanded;
             if (error is not null)
             {
                 path.Fail(error);
@@ -110,6 +115,7 @@ public sealed partial class NavigationSystem : IWorldSystem
     private bool Compute(Vector3 start, Vector3 end, List<Vector3> points, out string? error)
     {
         points.Clear();
+        LastExpanded = 0;
         var grid = Grid;
         if (grid is null)
         {
@@ -122,7 +128,9 @@ public sealed partial class NavigationSystem : IWorldSystem
             error = NavPath.NoWalkableError;
             return false;
         }
-        if (!m_search.Search(grid, sx + sz * grid.Width, ex + ez * grid.Width, m_cells))
+        var found = m_search.Search(grid, sx + sz * grid.Width, ex + ez * grid.Width, m_cells);
+        LastExpanded = m_search.Expanded;
+        if (!found)
         {
             error = NavPath.UnreachableError;
             return false;

@@ -58,7 +58,7 @@ public sealed partial class PhysicsWorld
             BestDistance = float.PositiveInfinity,
             Stamp = ++m_stamp,
         };
-        if (!m_hasBounds)
+        if (!m_hasBounds || !IsFinite(query.Center) || !IsFinite(query.BoundingRadius))
         {
             return 0;
         }
@@ -153,6 +153,10 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static bool IsFinite(float v) => float.IsFinite(v);
+
     /// <summary>Shortens an unbounded sweep to where it leaves the box around every collider; false if it never meets it.</summary>
     private bool ClipToWorld(in Bounds query, Vector3 dir, ref float maxDistance)
     {
@@ -197,7 +201,7 @@ public sealed partial class PhysicsWorld
     internal int Overlap(in Shape query, in QueryFilter filter, Span<Collider> results, bool stopAtFirst = false)
     {
         EnsureSynced();
-        if (!m_hasBounds)
+        if (!m_hasBounds || !IsFinite(query.Center) || !IsFinite(query.BoundingRadius))
         {
             return 0;
         }

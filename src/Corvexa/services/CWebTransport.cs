@@ -13,6 +13,8 @@ internal sealed class CWebTransport : IDisposable
 {
     public readonly record struct Result(int ResponseCode, string Text, string? Error);
 
+    public const int MaxResponseBytes = 1 << 20;
+
     private readonly HttpClient m_Client;
 
     public CWebTransport(TimeSpan _Timeout)
@@ -23,7 +25,8 @@ internal sealed class CWebTransport : IDisposable
             AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.All,
         };
-        m_Client = new HttpClient(handler) { Timeout = _Timeout };
+        // A response larger than this is a failed request rather than unbounded memory.
+        m_Client = new HttpClient(handler) { Timeout = _Timeout, MaxResponseContentBufferSize = MaxResponseBytes };
     }
 
     public Task<Result> Post(Uri _Uri, CWebForm _Form, string? _Cookie)

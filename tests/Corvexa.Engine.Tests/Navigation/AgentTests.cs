@@ -55,6 +55,18 @@ public sealed class AgentTests : NavFixture
         Host.RunFrames(2);
         Assert.Equal(new[] { second }, calls);
         Assert.False(second.Error);
+
+        // A budget of expanded cells also spreads a burst of long searches: one per frame here.
+        Nav.MaxExpandedPerFrame = 1;
+        for (var i = 0; i < 3; i++)
+        {
+            seekers[i].StartPath(At(0.5f, 0.5f), At(29.5f, 29.5f), onDone);
+        }
+        done = 0;
+        Host.Step();
+        Assert.Equal(1, done);
+        Host.RunFrames(2);
+        Assert.Equal(3, done);
     }
 
     [Fact]

@@ -169,12 +169,19 @@ public sealed class QueryTests : PhysicsFixture
     }
 
     [Fact]
-    public void Unbounded_ray_through_a_sparse_world_finds_a_far_collider()
+    public void Unbounded_ray_through_a_sparse_world_finds_a_far_collider_and_bad_input_finds_nothing()
     {
         Sphere(new Vector3(0f, 0f, 0f), 1f);
         var far = Box(new Vector3(3000f, 0f, 0f), Vector3.One);
         Assert.True(PhysicsApi.Raycast(new Vector3(5f, 0f, 0f), Vector3.UnitX, out var hit));
         Assert.Same(far, hit.Collider);
         Assert.Equal(2994.5f, hit.Distance, 2);
+        Assert.True(PhysicsApi.Raycast(new Ray(new Vector3(5f, 0f, 0f), Vector3.UnitX), out hit, float.MaxValue));
+        Assert.Same(far, hit.Collider);
+
+        Assert.False(PhysicsApi.Raycast(new Vector3(float.NaN, 0f, 0f), Vector3.UnitX, 100f));
+        Assert.False(PhysicsApi.SphereCast(Vector3.Zero, float.PositiveInfinity, Vector3.UnitX, out _, 100f));
+        Assert.False(PhysicsApi.Raycast(new Vector3(-5f, 0f, 0f), new Vector3(float.NaN, 0f, 0f), 100f));
+        Assert.Equal(0, PhysicsApi.OverlapSphereNonAlloc(new Vector3(float.NaN, 0f, 0f), 1f, new Collider[4]));
     }
 }

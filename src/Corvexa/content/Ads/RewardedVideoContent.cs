@@ -55,8 +55,8 @@ internal static class RewardedVideoContent
 
         // Countdown, progress and the close button.
         var bottom = new Vector2(0.5f, 1f);
-        Label("RewardIn", root.Transform, bottom, new Vector2(600f, 60f), new Vector2(-60f, -120f), "REWARD IN", UIStyle.SizeBody, UIStyle.TextMain, TextAnchor.MiddleRight);
-        overlay.m_CountdownText = Label("Countdown", root.Transform, bottom, new Vector2(160f, 90f), new Vector2(90f, -120f), "5", UIStyle.SizeTitle, UIStyle.Accent, TextAnchor.MiddleLeft);
+        Label("RewardIn", root.Transform, bottom, new Vector2(540f, 60f), new Vector2(-290f, -120f), "REWARD IN", UIStyle.SizeBody, UIStyle.TextMain, TextAnchor.MiddleRight);
+        overlay.m_CountdownText = Label("Countdown", root.Transform, bottom, new Vector2(160f, 90f), new Vector2(80f, -120f), "5", UIStyle.SizeTitle, UIStyle.Accent, TextAnchor.MiddleLeft);
         var bar = Rect("Progress", root.Transform, bottom, new Vector2(1500f, 18f), new Vector2(0f, -50f));
         Image(bar, UIStyle.PanelEdge);
         var fill = Image(Fill("Fill", bar.Transform), UIStyle.Accent);

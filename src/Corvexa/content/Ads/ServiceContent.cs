@@ -6,5 +6,6 @@ internal static class ServiceContent
     public static void Register()
     {
         RewardedVideoContent.Register();
+        OptionsContent.Register();
     }
 }

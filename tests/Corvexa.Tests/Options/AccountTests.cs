@@ -1,0 +1,125 @@
+using Corvexa.App;
+using Corvexa.Data;
+using Corvexa.Engine.Storage;
+using Corvexa.Persistence;
+using Corvexa.Profile;
+using Corvexa.UI;
+using static Corvexa.Persistence.CSaveManager;
+
+namespace Corvexa.Tests.Options;
+
+public sealed class AccountTests
+{
+    private static (OptionsFixture Options, CDataManager Data, CSaveManager Saves) StartWithSavedProfile()
+    {
+        var o = new OptionsFixture();
+        o.Root.UID = "device-1";
+        var data = CDataManager.Get!;
+        data.InitializeNewPlayer();
+        data.PlayerData!.Gold = 777;
+        var saves = CSaveManager.Get!;
+        var write = saves.Save(data.PlayerData);
+        o.Until(() => write.IsCompleted);
+        Assert.True(saves.Store.Exists(saves.GetIdentifier()));
+        return (o, data, saves);
+    }
+
+    [Fact]
+    public void Signing_out_empties_the_profile_and_ends_on_the_title_with_both_sign_in_buttons()
+    {
+        var (o, data, _) = StartWithSavedProfile();
+        using var _o = o;
+
+        o.Open().OnClickLogOut();
+
+        Assert.False(data.DataLoad);
+        Assert.Equal(0, data.PlayerData!.Gold);
+        Assert.Equal((int)ELoginState.eGuest, CRegistManager.Get!.LoadReg_Int(CRegistManager.E_RegID.eLogineState));
+        o.Settle();
+        var title = (UIWindowMainTitle)o.UI.TopWindow!;
+        Assert.True(title.GoogleBtn!.GameObject.ActiveInHierarchy);
+        Assert.True(title.GuestBtn!.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_guest_reset_deletes_the_save_first_then_empties_the_profile_and_loads_the_title()
+    {
+        var (o, data, saves) = StartWithSavedProfile();
+        using var _o = o;
+
+        o.Open().OnClickResetSave();
+        Assert.True(data.DataLoad);
+        o.Until(() => !data.DataLoad);
+
+        Assert.False(saves.Store.Exists(saves.GetIdentifier()));
+        Assert.Equal(CCommonEnum.EScene.eLobby, CSceneManager.Get!.ECurrentScene);
+        o.Settle();
+    }
+
+    [Theory]
+    [InlineData(eCloudState.eLoadFailed, 213)]
+    [InlineData(eCloudState.eSaveFailed, 214)]
+    [InlineData(eCloudState.eDeleteFailed, 217)]
+    [InlineData(eCloudState.eNotConnectNetwork, 215)]
+    [InlineData(eCloudState.eNotConnectPlatform, 0)]
+    [InlineData(eCloudState.ePlatformConnectFaild, 0)]
+    public void A_failed_cloud_operation_shows_its_message_and_changes_nothing(eCloudState _Result, int _Message)
+    {
+        var (o, data, saves) = StartWithSavedProfile();
+        using var _o = o;
+        var options = o.Open();
+
+        options.CloudResult(_Result);
+
+        if (_Message == 0)
+        {
+            Assert.Same(options, o.UI.TopWindow);
+            return;
+        }
+        var popup = Assert.IsType<UIPopupSystemPopup>(o.UI.TopWindow);
+        Assert.Equal(WidgetEx.GetText(_Message), popup.ContentText!.Value);
+        popup.OnClickOK();
+        o.Game.Host.RunFrames(5);
+        Assert.Same(options, o.UI.TopWindow);
+        Assert.True(data.DataLoad);
+        Assert.Equal(777, data.PlayerData!.Gold);
+        Assert.True(saves.Store.Exists(saves.GetIdentifier()));
+    }
+
+    [Theory]
+    [InlineData(eCloudState.eLoadComplete, 211, false)]
+    [InlineData(eCloudState.eSaveComplete, 212, true)]
+    public void A_finished_cloud_save_or_load_reloads_the_town_and_a_load_reads_the_downloaded_file(eCloudState _Result, int _Message, bool _ProfileKept)
+    {
+        var (o, data, _) = StartWithSavedProfile();
+        using var _o = o;
+
+        o.Open().CloudResult(_Result);
+        var popup = Assert.IsType<UIPopupSystemPopup>(o.UI.TopWindow);
+        Assert.Equal(WidgetEx.GetText(_Message), popup.ContentText!.Value);
+        popup.OnClickOK();
+
+        Assert.Equal(_ProfileKept, data.DataLoad);
+        Assert.Equal((int)ELoginState.eGoogle, CRegistManager.Get!.LoadReg_Int(CRegistManager.E_RegID.eLogineState));
+        Assert.Equal(CCommonEnum.EScene.eInGameLobby, CSceneManager.Get!.ECurrentScene);
+        Assert.Equal(CProjectSettingManager.Get!.KeySetting.TownMapKey, CSceneManager.Get.CurrentScene!.DStageData!.GeneralTypeCode);
+    }
+
+    [Fact]
+    public void A_finished_cloud_delete_clears_the_local_save_and_the_profile_before_it_says_so()
+    {
+        var (o, data, saves) = StartWithSavedProfile();
+        using var _o = o;
+        var options = o.Open();
+
+        options.CloudResult(eCloudState.eDeleteComplete);
+        o.Until(() => o.UI.TopWindow != options);
+
+        Assert.False(data.DataLoad);
+        Assert.False(saves.Store.Exists(saves.GetIdentifier()));
+        var popup = Assert.IsType<UIPopupSystemPopup>(o.UI.TopWindow);
+        Assert.Equal(WidgetEx.GetText(216), popup.ContentText!.Value);
+        popup.OnClickOK();
+        Assert.Equal(CCommonEnum.EScene.eLobby, CSceneManager.Get!.ECurrentScene);
+    }
+}
