@@ -25,15 +25,17 @@ public sealed class AccountTests
     }
 
     [Fact]
-    public void Signing_out_empties_the_profile_and_ends_on_the_title_with_both_sign_in_buttons()
+    public void Signing_out_keeps_the_profile_in_its_own_save_empties_it_and_ends_on_the_title_with_both_sign_in_buttons()
     {
-        var (o, data, _) = StartWithSavedProfile();
+        var (o, data, saves) = StartWithSavedProfile();
         using var _o = o;
+        data.PlayerData!.Gold = 888;
 
         o.Open().OnClickLogOut();
 
         Assert.False(data.DataLoad);
         Assert.Equal(0, data.PlayerData!.Gold);
+        Assert.Equal(888, o.Wait(saves.LoadAsync()).PlayerData!.Gold);
         Assert.Equal((int)ELoginState.eGuest, CRegistManager.Get!.LoadReg_Int(CRegistManager.E_RegID.eLogineState));
         o.Settle();
         var title = (UIWindowMainTitle)o.UI.TopWindow!;
