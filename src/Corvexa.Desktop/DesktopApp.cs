@@ -38,7 +38,7 @@ public static class DesktopApp
 
         var fonts = FontLibrary.Load(GatherTexts());
         FontMetrics.Current = fonts;
-        var renderer = new RaylibRenderer();
+        var renderer = new RaylibRenderer { Shadows = options.Shadows };
         var backends = new HostBackends { Renderer = renderer, Platform = new DesktopPlatform(), Input = new RaylibInputSource(), Audio = new RaylibAudioBackend() };
         var exit = 0;
         using (var host = new GameHost(backends, new StopwatchClock()))
@@ -56,7 +56,7 @@ public static class DesktopApp
             if (timer is not null)
             {
                 Console.Write(timer.Report("render bench (demo scene, lit meshes and canvas)", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Last,
-                    $"mesh uploads {renderer.MeshUploads}, font {(fonts.IsTrueType ? fonts.FontPath : "fallback")}"));
+                    $"shadows {(options.Shadows ? "on" : "off")}, mesh uploads {renderer.MeshUploads}, font {(fonts.IsTrueType ? fonts.FontPath : "fallback")}"));
             }
         }
         renderer.Dispose();

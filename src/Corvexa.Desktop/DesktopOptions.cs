@@ -23,6 +23,9 @@ public sealed class DesktopOptions
 
     public bool BenchRender { get; private set; }
 
+    /// <summary>Draw the main light's shadow map (off for slow software renderers).</summary>
+    public bool Shadows { get; private set; } = true;
+
     /// <summary>
     /// Scene to start: "demo" (the default until the game's scenes are complete), "game" (the game's start-up and
     /// scenes) or "calibration" (projection markers for the window tests).
@@ -87,6 +90,22 @@ public sealed class DesktopOptions
                     break;
                 case "--bench-render":
                     o.BenchRender = true;
+                    break;
+                case "--shadows":
+                    switch (Next())
+                    {
+                        case "on":
+                            o.Shadows = true;
+                            break;
+                        case "off":
+                            o.Shadows = false;
+                            break;
+                        case null:
+                            break;
+                        default:
+                            o.Warnings.Add("--shadows needs on or off");
+                            break;
+                    }
                     break;
                 case "--scene":
                     o.Scene = Next() ?? o.Scene;

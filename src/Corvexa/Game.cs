@@ -30,6 +30,7 @@ public static class Game
         UIContent.Register();
         AudioContent.Register();
         ServiceContent.Register();
+        Content.Lobby.TownContent.Register();
     }
 
     /// <summary>Registers the content and creates the root in the current world; none when it could not start.</summary>

@@ -35,9 +35,35 @@ public sealed class ProjectionWindowTests : IClassFixture<CalibrationRun>
                     Assert.True(DemoWindowTests.Near(p, r, g, b, 8), $"marker {colour} expected at {screen}, found {p}");
                 }
             }
-            // and the mirrored point (what a right-handed picture would show) is background
+            // and the mirrored point (what a right-handed picture would show) is not the marker
             var mirrored = image[image.Width - 1 - (int)screen.X, (int)screen.Y];
             Assert.False(DemoWindowTests.Near(mirrored, r, g, b, 8), $"marker {colour} also at the mirrored pixel");
         }
+    }
+
+    [Fact]
+    public void The_pillar_casts_its_shadow_away_from_the_sun()
+    {
+        var image = m_run.RequireImage();
+        using var host = new HeadlessHost(new HostBackends { Platform = new HeadlessPlatform { ScreenWidth = image.Width, ScreenHeight = image.Height } });
+        CalibrationScene.Build(host.World);
+        host.RunFrames(1);
+        var camera = Camera.Main!;
+        var sun = MathEx.FromEulerDegrees(CalibrationScene.SunEuler);
+        var light = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, sun);
+        var middle = CalibrationScene.PillarPosition;
+        // where the light through the pillar's middle meets the ground, and a ground point on the sunny side
+        var shadow = middle + light * (-middle.Y / light.Y);
+        var towardSun = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(-light.X, 0f, -light.Z));
+        var sunny = new System.Numerics.Vector3(middle.X, 0f, middle.Z) + towardSun * 2f;
+        var dark = Brightness(image, camera.WorldToScreenPoint(shadow));
+        var bright = Brightness(image, camera.WorldToScreenPoint(sunny));
+        Assert.True(dark < bright * 0.7f, $"shadow {dark:0} vs sunny ground {bright:0}");
+    }
+
+    private static float Brightness(PngImage image, System.Numerics.Vector3 screen)
+    {
+        var (r, g, b) = image[(int)screen.X, (int)screen.Y];
+        return (r + g + b) / 3f;
     }
 }

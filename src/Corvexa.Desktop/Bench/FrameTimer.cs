@@ -84,7 +84,7 @@ public sealed class FrameTimer
         if (stats is { } s)
         {
             b.AppendLine(c, $"draws per frame: cameras {s.Cameras}, meshes {s.Meshes} ({s.TransparentMeshes} transparent), triangles {s.Triangles}, culled {s.Culled}, " +
-                $"billboards {s.Billboards}, particle systems {s.ParticleSystems} ({s.Particles} particles), trails {s.Trails}, canvas commands {s.CanvasCommands}, draw calls {s.DrawCalls}");
+                $"billboards {s.Billboards}, particle systems {s.ParticleSystems} ({s.Particles} particles), trails {s.Trails}, canvas commands {s.CanvasCommands}, shadow casters {s.ShadowCasters}, draw calls {s.DrawCalls}");
         }
         b.AppendLine(c, $"managed bytes allocated per measured frame (main thread): {(Measured == 0 ? 0 : (m_allocEnd - m_allocStart) / (double)Measured):0.0}");
         if (extra is not null)

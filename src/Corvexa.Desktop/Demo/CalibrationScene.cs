@@ -6,7 +6,8 @@ namespace Corvexa.Desktop.Demo;
 
 /// <summary>
 /// A still scene for the window tests: a fixed camera and unlit markers of pure colours at asymmetric world
-/// points, so a test can project the points with the engine's camera and find each colour at its pixel.
+/// points, so a test can project the points with the engine's camera and find each colour at its pixel; and a
+/// lit pillar on a lit ground under a fixed sun, so a test can find the pillar's shadow where the light puts it.
 /// </summary>
 public static class CalibrationScene
 {
@@ -22,6 +23,10 @@ public static class CalibrationScene
 
     public static readonly Color Background = new(0.5f, 0.5f, 0.5f);
 
+    public static readonly Vector3 SunEuler = new(50f, -100f, 0f);
+    public static readonly Vector3 PillarPosition = new(-1f, 1.5f, 6f);
+    public static readonly Vector3 PillarSize = new(1f, 3f, 1f);
+
     public static void Build(World world)
     {
         world.Application.TargetFrameRate = 60;
@@ -31,6 +36,18 @@ public static class CalibrationScene
         camera.Transform.EulerAngles = CameraEuler;
         var cam = camera.AddComponent<Engine.Rendering.Camera>();
         cam.ClearColor = Background;
+        var sun = new GameObject("Sun");
+        sun.Transform.EulerAngles = SunEuler;
+        sun.AddComponent<Light>();
+        var ground = new GameObject("Ground").AddComponent<MeshRenderer>();
+        ground.Mesh = MeshBuilder.Plane(60f, 60f, 12);
+        ground.Material = new Material("Ground", new Color(0.6f, 0.6f, 0.6f));
+        var pillar = new GameObject("Pillar");
+        pillar.Transform.Position = PillarPosition;
+        pillar.Transform.LocalScale = PillarSize;
+        var pillarRenderer = pillar.AddComponent<MeshRenderer>();
+        pillarRenderer.Mesh = PrimitiveMeshes.Cube;
+        pillarRenderer.Material = new Material("Pillar", new Color(0.6f, 0.6f, 0.6f));
         foreach (var (position, colour) in Markers)
         {
             var marker = new GameObject("Marker");

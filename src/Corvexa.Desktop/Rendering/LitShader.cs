@@ -6,7 +6,8 @@ namespace Corvexa.Desktop.Rendering;
 /// <summary>
 /// The one shader of the 3D pass: a directional light and ambient light evaluated per vertex (low-poly shapes
 /// gain nothing from per-pixel work, and the software rasteriser of CI machines pays per pixel), the material
-/// colour times its texture, emission added after lighting, and linear distance fog.
+/// colour times its texture, emission added after lighting, linear distance fog, and the directional light
+/// held back where the shadow map says a caster is nearer the light (one depth test per pixel).
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -24,15 +25,21 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 cameraPos;
         uniform vec3 fogParams;
         uniform float unlit;
+        uniform mat4 lightVP;
         out vec2 fragTexCoord;
-        out vec3 fragLight;
+        out vec3 fragAmbient;
+        out vec3 fragDiffuse;
+        out vec4 fragShadowPos;
         out float fragFog;
         void main()
         {
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float diffuse = max(dot(n, -lightDir), 0.0);
-            fragLight = mix(ambient + lightColor * diffuse, vec3(1.0), unlit);
+            fragAmbient = mix(ambient, vec3(1.0), unlit);
+            fragDiffuse = lightColor * diffuse * (1.0 - unlit);
+            // pushed along the normal so lit faces do not shadow themselves
+            fragShadowPos = lightVP * vec4(world + n * 0.08, 1.0);
             float d = length(world - cameraPos);
             fragFog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
             fragTexCoord = vertexTexCoord;
@@ -43,22 +50,35 @@ internal sealed unsafe class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
-        in vec3 fragLight;
+        in vec3 fragAmbient;
+        in vec3 fragDiffuse;
+        in vec4 fragShadowPos;
         in float fragFog;
         uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
         uniform vec4 emission;
         uniform vec3 fogColor;
+        uniform float shadowStrength;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            vec3 c = base.rgb * fragLight + emission.rgb;
+            float lit = 1.0;
+            if (shadowStrength > 0.0)
+            {
+                vec3 p = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
+                if (p.x > 0.0 && p.x < 1.0 && p.y > 0.0 && p.y < 1.0 && p.z < 1.0 && texture(shadowMap, p.xy).r < p.z - 0.002)
+                {
+                    lit = 1.0 - shadowStrength;
+                }
+            }
+            vec3 c = base.rgb * (fragAmbient + fragDiffuse * lit) + emission.rgb;
             finalColor = vec4(mix(c, fogColor, fragFog), base.a);
         }
         """;
 
-    private readonly int m_lightDir, m_lightColor, m_ambient, m_cameraPos, m_fogParams, m_fogColor, m_unlit, m_emission;
+    private readonly int m_lightDir, m_lightColor, m_ambient, m_cameraPos, m_fogParams, m_fogColor, m_unlit, m_emission, m_lightVP, m_shadowStrength;
     private Vector4 m_lastEmission = new(-1f);
     private float m_lastUnlit = -1f;
 
@@ -73,6 +93,10 @@ internal sealed unsafe class LitShader : IDisposable
         m_fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         m_unlit = Raylib.GetShaderLocation(Shader, "unlit");
         m_emission = Raylib.GetShaderLocation(Shader, "emission");
+        m_lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
+        m_shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
+        // the shadow map rides in the material's second map slot, which DrawMesh binds to texture unit 1
+        Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Shader, "shadowMap");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
         Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
     }
@@ -90,6 +114,13 @@ internal sealed unsafe class LitShader : IDisposable
         Set(m_cameraPos, cameraPos);
         Set(m_fogParams, fogParams);
         Set(m_fogColor, fogColor);
+    }
+
+    /// <summary>The light's view-projection (row vectors, as the engine computes it) and how dark shadows are; 0 turns them off.</summary>
+    public void SetShadow(Matrix4x4 lightViewProjection, float strength)
+    {
+        Raylib.SetShaderValueMatrix(Shader, m_lightVP, Matrix4x4.Transpose(lightViewProjection));
+        Raylib.SetShaderValue(Shader, m_shadowStrength, &strength, ShaderUniformDataType.Float);
     }
 
     /// <summary>Per-material values; uniforms are only sent when they change.</summary>

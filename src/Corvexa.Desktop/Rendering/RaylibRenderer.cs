@@ -24,8 +24,16 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private readonly GpuTextureCache m_textures = new();
     private readonly List<IOverlayPainter> m_overlays = new();
     private LitShader? m_shader;
+    private ShadowMap? m_shadow;
+    private bool m_shadowFailed;
     private Raylib_cs.Material m_material;
     private RenderStats m_stats;
+
+    /// <summary>Draws the main light's shadow map (when the world's registry allows it too).</summary>
+    public bool Shadows { get; set; } = true;
+
+    /// <summary>Shadow map resolution in texels per side.</summary>
+    public int ShadowMapSize { get; init; } = 1024;
 
     /// <summary>Counts of the last frame.</summary>
     public RenderStats Last { get; private set; }
@@ -78,6 +86,10 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
 
     private void DrawCamera(RenderRegistry registry, Engine.Rendering.Camera camera, bool first)
     {
+        if (first)
+        {
+            ShadowPass(registry, camera);
+        }
         if (camera.ClearFlags == CameraClearFlags.SolidColor || first)
         {
             Raylib.ClearBackground(camera.ClearColor.ToRaylib());
@@ -109,6 +121,49 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>Renders the opaque casters' back faces into the shadow map from the main light, fitted to the first camera.</summary>
+    private void ShadowPass(RenderRegistry registry, Engine.Rendering.Camera camera)
+    {
+        var light = registry.MainLight;
+        if (!Shadows || !registry.ShadowsEnabled || light is null || m_shadowFailed || registry.ShadowStrength <= 0f)
+        {
+            m_shader!.SetShadow(Matrix4x4.Identity, 0f);
+            return;
+        }
+        if (m_shadow is null)
+        {
+            m_shadow = ShadowMap.TryCreate(ShadowMapSize);
+            if (m_shadow is null)
+            {
+                m_shadowFailed = true;
+                Log.Warning("Shadows: the driver cannot make a depth framebuffer; drawing without shadows.");
+                m_shader!.SetShadow(Matrix4x4.Identity, 0f);
+                return;
+            }
+        }
+        var lightVP = ShadowProjection.Fit(light.Direction, camera.Transform.Position, camera.Transform.Forward, registry.ShadowDistance, m_shadow.Size);
+        m_queue.BuildShadowCasters(registry, lightVP);
+        Raylib.BeginTextureMode(m_shadow.Target);
+        Raylib.ClearBackground(Raylib_cs.Color.White);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(lightVP));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(CullBack);
+        var items = m_queue.OpaqueSpan;
+        var material = m_shadow.Material;
+        for (var i = 0; i < items.Length; i++)
+        {
+            var r = (MeshRenderer)items[i].Renderer;
+            Raylib.DrawMesh(m_meshes.Get(r.Mesh!), material, Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix));
+        }
+        m_stats.ShadowCasters += items.Length;
+        m_stats.DrawCalls += items.Length;
+        Raylib.EndTextureMode();
+        Rlgl.DisableDepthTest();
+        m_material.Maps[(int)MaterialMapIndex.Metalness].Texture = m_shadow.DepthTexture;
+        m_shader!.SetShadow(lightVP, registry.ShadowStrength);
     }
 
     private void SetSceneUniforms(RenderRegistry registry, Engine.Rendering.Camera camera)
@@ -160,6 +215,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         }
         m_meshes.Dispose();
         m_textures.Dispose();
+        m_shadow?.Dispose();
+        m_shadow = null;
         m_shader?.Dispose();
         m_shader = null;
     }

@@ -60,4 +60,33 @@ public sealed class RenderQueue
         CollectionsMarshal.AsSpan(m_opaque).Sort();
         CollectionsMarshal.AsSpan(m_transparent).Sort();
     }
+
+    /// <summary>
+    /// The opaque meshes that cast shadows inside a light's view-projection (into <see cref="Opaque"/>, unsorted;
+    /// <see cref="Transparent"/> stays empty).
+    /// </summary>
+    public void BuildShadowCasters(RenderRegistry registry, in Matrix4x4 lightViewProjection)
+    {
+        m_opaque.Clear();
+        m_transparent.Clear();
+        Culled = 0;
+        var frustum = Frustum.FromViewProjection(lightViewProjection);
+        var renderers = registry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Kind != RenderKind.Mesh || !r.CastShadows || r.IsTransparent || !r.HasContent)
+            {
+                continue;
+            }
+            if (frustum.Intersects(r.WorldBounds))
+            {
+                m_opaque.Add(new RenderItem(r, 0f, 0f));
+            }
+            else
+            {
+                Culled++;
+            }
+        }
+    }
 }

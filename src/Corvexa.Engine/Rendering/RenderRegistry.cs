@@ -45,6 +45,15 @@ public sealed class RenderRegistry : IWorldSystem
     /// <summary>Distance where fog is complete.</summary>
     public float FogEnd { get; set; } = 160f;
 
+    /// <summary>The main light casts shadows from opaque meshes (when the backend can afford a shadow map).</summary>
+    public bool ShadowsEnabled { get; set; } = true;
+
+    /// <summary>How far in front of the main camera shadows reach, in world units.</summary>
+    public float ShadowDistance { get; set; } = 60f;
+
+    /// <summary>How dark a shadowed surface gets: 1 leaves only ambient light, 0 shows no shadow.</summary>
+    public float ShadowStrength { get; set; } = 0.75f;
+
     public Camera? MainCamera
     {
         get

@@ -17,6 +17,9 @@ public struct RenderStats
     /// <summary>Canvas draw commands (images, text runs, clips).</summary>
     public int CanvasCommands;
 
+    /// <summary>Meshes drawn into the shadow map, when the backend draws one.</summary>
+    public int ShadowCasters;
+
     /// <summary>Backend draw calls (meshes, batches), when the backend counts them.</summary>
     public int DrawCalls;
 

@@ -16,10 +16,8 @@ public sealed partial class CProjectManager
     private void PrepareTableDecryption()
     {
         Trace(nameof(PrepareTableDecryption));
-        if (m_UseDataTableEncryption)
-        {
-            EncryptionAPI.Init(true, m_DataTablePassword);
-        }
+        // Switched off explicitly too, so a root started after another in the same process reads plain tables.
+        EncryptionAPI.Init(m_UseDataTableEncryption, m_UseDataTableEncryption ? m_DataTablePassword : string.Empty);
     }
 
     /// <summary>

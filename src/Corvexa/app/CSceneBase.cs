@@ -49,11 +49,6 @@ public partial class CSceneBase : Component
         PlaySceneBgm();
     }
 
-    /// <summary>Writes the soldier's live values back into the profile (pause and quit); the entity work fills it.</summary>
-    public virtual void SaveMainEntityAbility()
-    {
-    }
-
     /// <summary>Removes what the scene owns outside its own object (the stage map) before the scene is destroyed.</summary>
     internal virtual void ReleaseSceneObjects()
     {

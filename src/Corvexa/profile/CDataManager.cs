@@ -21,15 +21,6 @@ public partial class CDataManager : Component
     /// <summary>True once a profile has been created or loaded.</summary>
     public bool DataLoad => m_DataLoad;
 
-    /// <summary>Writes a loaded profile under the save manager's identifier (local only, not awaited).</summary>
-    public void SavePlayerData(Corvexa.Persistence.CSaveManager? _SaveManager)
-    {
-        if (m_DataLoad && m_PlayerData is not null)
-        {
-            _SaveManager?.Save(m_PlayerData);
-        }
-    }
-
     public void InitializeNewPlayer()
     {
         if (m_DataLoad)

@@ -81,24 +81,33 @@ public static class UIFactory
     public static Text Label(string _Name, Transform _Parent, Vector2 _Anchor, Vector2 _Size, Vector2 _Position, string _Value, int _FontSize, Color _Color, TextAnchor _Alignment = TextAnchor.MiddleCenter) =>
         Label(Rect(_Name, _Parent, _Anchor, _Size, _Position), _Value, _FontSize, _Color, _Alignment);
 
-    /// <summary>A large button: a coloured face with a darker lower lip and a centred label.</summary>
+    /// <summary>A large button: a darker lower lip behind a coloured face, and a centred label on the face.</summary>
     public static Button Button(string _Name, Transform _Parent, Vector2 _Anchor, Vector2 _Size, Vector2 _Position, string _Label, Color _Face, Color _LabelColor, out Text _Text)
     {
         var rt = Rect(_Name, _Parent, _Anchor, _Size, _Position);
         var lip = Fill("Lip", rt.Transform);
         lip.OffsetMin = new Vector2(0f, 8f);
         lip.OffsetMax = new Vector2(0f, 8f);
-        Image(lip, _Face * new Color(0.6f, 0.6f, 0.6f));
-        var face = Image(rt, _Face, true);
+        Image(lip, _Face * new Color(0.55f, 0.55f, 0.55f));
+        var faceRect = Fill("Face", rt.Transform);
+        var face = Image(faceRect, _Face, true);
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         var colors = ColorBlock.Default;
-        colors.Highlighted = new Color(1.12f, 1.12f, 1.12f);
-        colors.Pressed = new Color(0.8f, 0.8f, 0.8f);
+        colors.Highlighted = new Color(0.9f, 0.9f, 0.9f);
+        colors.Pressed = new Color(0.72f, 0.72f, 0.72f);
         colors.FadeDuration = 0.08f;
         button.Colors = colors;
-        _Text = Label(Fill("Label", rt.Transform, 12f), _Label, UIStyle.SizeButton, _LabelColor);
+        _Text = Label(Fill("Label", faceRect.Transform, 12f), _Label, UIStyle.SizeButton, _LabelColor);
         return button;
+    }
+
+    /// <summary>Thickens a text by an outline of its own colour (the one font family has a single weight).</summary>
+    public static Text Bold(Text _Text, float _Width = 2f)
+    {
+        _Text.OutlineColor = _Text.Color;
+        _Text.OutlineWidth = _Width;
+        return _Text;
     }
 
     public static Button AccentButton(string _Name, Transform _Parent, Vector2 _Anchor, Vector2 _Position, string _Label, out Text _Text) =>

@@ -42,7 +42,9 @@ public sealed class CFPSCounter : Component, IBeginDragHandler, IDragHandler
 
     /// <summary>Fixed-point text of a rate with the given decimals (clamped to 0..10).</summary>
     public static string FormatRate(float _Rate, int _Decimals) =>
-        _Rate.ToString("F" + Math.Clamp(_Decimals, 0, 10).ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+        _Rate.ToString(s_Formats[Math.Clamp(_Decimals, 0, 10)], CultureInfo.InvariantCulture);
+
+    private static readonly string[] s_Formats = ["F0", "F1", "F2", "F3", "F4", "F5", "F6", "F7", "F8", "F9", "F10"];
 
     /// <summary>Green from 30, yellow above 10, red otherwise.</summary>
     public static Color ColorOf(float _Rate) =>
@@ -101,10 +103,15 @@ public sealed class CFPSCounter : Component, IBeginDragHandler, IDragHandler
         {
             yield return wait;
             var rate = m_nFrames > 0 ? m_fAccum / m_nFrames : 0f;
-            m_strFPS = FormatRate(rate, m_bDecimal);
-            m_pColor = ColorOf(rate);
             m_fAccum = 0f;
             m_nFrames = 0;
+            m_pColor = ColorOf(rate);
+            // PERF: the text is only made while the window is shown, so a hidden counter allocates nothing.
+            if (!Shown)
+            {
+                continue;
+            }
+            m_strFPS = FormatRate(rate, m_bDecimal);
             if (m_Label is not null)
             {
                 m_Label.Value = m_strFPS + " FPS";

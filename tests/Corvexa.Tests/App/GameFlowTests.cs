@@ -39,7 +39,7 @@ public sealed class GameFlowTests
         Assert.IsType<UIWindowLoading>(ui.TopWindow);
         Assert.True(((UIWindowLoading)ui.TopWindow!).UseProgressbar);
         Assert.Same(town, root.SceneManager.CurrentScene?.DStageData);
-        Assert.IsType<CScenePlaceholderTown>(root.SceneManager.CurrentScene);
+        Assert.IsType<CSceneInGameLobby>(root.SceneManager.CurrentScene);
     }
 
     /// <summary>The screen point at the middle of an element (layout has run).</summary>

@@ -132,7 +132,15 @@ public sealed class CloudSaveTests
         s_Pending.Clear();
         _Start(s_Pending.Add);
         _SameFrameCheck();
-        _Game.Host.RunUntil(() => s_Pending.Count > 0, 30);
+        // Local writes finish on a worker; give them real time between frames.
+        for (var i = 0; i < 2000 && s_Pending.Count == 0; i++)
+        {
+            _Game.Host.Step();
+            if (s_Pending.Count == 0 && i > 3)
+            {
+                Thread.Sleep(1);
+            }
+        }
         _Game.Host.RunFrames(3);
         return [.. s_Pending];
     }

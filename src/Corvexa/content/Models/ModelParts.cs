@@ -1,0 +1,56 @@
+using System.Numerics;
+using Corvexa.Engine.Core;
+using Corvexa.Engine.Rendering;
+
+namespace Corvexa.Content.Models;
+
+/// <summary>Small helpers to hang coloured primitive meshes on a model's bones.</summary>
+internal static class ModelParts
+{
+    private static readonly Dictionary<(int, int, int, int), Material> s_Materials = new();
+
+    /// <summary>One shared material per colour, so models of one kind batch together.</summary>
+    public static Material Paint(Color _Color, string _Name = "Paint")
+    {
+        var key = ((int)(_Color.R * 255f), (int)(_Color.G * 255f), (int)(_Color.B * 255f), (int)(_Color.A * 255f));
+        lock (s_Materials)
+        {
+            if (!s_Materials.TryGetValue(key, out var material))
+            {
+                material = new Material(_Name, _Color);
+                s_Materials[key] = material;
+            }
+            return material;
+        }
+    }
+
+    public static GameObject Piece(Transform _Parent, string _Name, Mesh _Mesh, Color _Color, Vector3 _Position, Vector3 _Scale, Vector3 _Euler = default)
+    {
+        var go = new GameObject(_Name);
+        go.Transform.SetParent(_Parent, false);
+        go.Transform.LocalPosition = _Position;
+        go.Transform.LocalScale = _Scale;
+        if (_Euler != Vector3.Zero)
+        {
+            go.Transform.LocalRotation = MathEx.FromEulerDegrees(_Euler);
+        }
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = _Mesh;
+        renderer.Material = Paint(_Color);
+        return go;
+    }
+
+    public static GameObject Box(Transform _Parent, string _Name, Color _Color, Vector3 _Position, Vector3 _Size, Vector3 _Euler = default) =>
+        Piece(_Parent, _Name, PrimitiveMeshes.Cube, _Color, _Position, _Size, _Euler);
+
+    public static GameObject Ball(Transform _Parent, string _Name, Color _Color, Vector3 _Position, Vector3 _Size) =>
+        Piece(_Parent, _Name, PrimitiveMeshes.Sphere, _Color, _Position, _Size);
+
+    /// <summary>A cylinder along local Y of the given length and diameter.</summary>
+    public static GameObject Rod(Transform _Parent, string _Name, Color _Color, Vector3 _Position, float _Length, float _Diameter, Vector3 _Euler = default) =>
+        Piece(_Parent, _Name, PrimitiveMeshes.Cylinder, _Color, _Position, new Vector3(_Diameter, _Length * 0.5f, _Diameter), _Euler);
+
+    /// <summary>A capsule along local Y of the given length and diameter.</summary>
+    public static GameObject Limb(Transform _Parent, string _Name, Color _Color, Vector3 _Position, float _Length, float _Diameter) =>
+        Piece(_Parent, _Name, PrimitiveMeshes.Capsule, _Color, _Position, new Vector3(_Diameter, _Length * 0.5f, _Diameter));
+}

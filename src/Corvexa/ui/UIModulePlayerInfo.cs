@@ -1,0 +1,106 @@
+using System.Globalization;
+using Corvexa.App;
+using Corvexa.Data;
+using Corvexa.Engine.UI;
+using Corvexa.Profile;
+
+namespace Corvexa.UI;
+
+/// <summary>The player's level, hit points, armour and experience, with the hit-point recovery offer in the town.</summary>
+public sealed class UIModulePlayerInfo : CUIModuleBase
+{
+    internal Image? m_CharacterImage;
+    internal Text? m_LevelText;
+    internal Slider? m_HpSlider;
+    internal Text? m_HpText;
+    internal Slider? m_ArmorSlider;
+    internal Text? m_ArmorText;
+    internal Slider? m_ExpSlider;
+    internal Text? m_ExpText;
+    internal Button? m_RecoverHPButton;
+
+    public Text? LevelText => m_LevelText;
+    public Text? HpText => m_HpText;
+    public Text? ArmorText => m_ArmorText;
+    public Text? ExpText => m_ExpText;
+    public Button? RecoverHPButton => m_RecoverHPButton;
+
+    protected override void Awake()
+    {
+        m_RecoverHPButton?.OnClick.AddListener(OnClickRecoverHP);
+        CPlayerData.s_OnRegeneration ??= Refresh;
+    }
+
+    private static void Refresh() => CUIManager.Get?.UpdateModule(UIModule.UIModulePlayerInfo);
+
+    public override void Initialize() => InitializeData();
+
+    public override void UpdateModule() => InitializeData();
+
+    public void InitializeData()
+    {
+        if (CSceneManager.Get?.ECurrentScene == CCommonEnum.EScene.eInGameLobby && CDataManager.Get?.PlayerData is { } profile)
+        {
+            WidgetEx.SetTextFormat(m_LevelText, CWeaponTexts.Format(26, "Lv.{0}"), profile.Level);
+            UpdateHpbar(profile.GetCurretHp(), profile.GetTotalMaxHP());
+            UpdateArmorbar(profile.GetCurretArmor(), profile.GetTotalArmor());
+            SetExp(profile.CurExp, profile.GetTotalExp(), 135);
+            WidgetEx.SetActive(m_RecoverHPButton, profile.GetCurretArmor() < profile.GetTotalArmor());
+        }
+    }
+
+    public void UpdateHpbar(int _Cur, int _Max) => SetBar(m_HpText, m_HpSlider, _Cur, _Max);
+
+    public void UpdateArmorbar(int _Cur, int _Max) => SetBar(m_ArmorText, m_ArmorSlider, _Cur, _Max);
+
+    /// <summary>The stage's experience line; the in-game window calls it with the soldier's live numbers.</summary>
+    public void UpdateExp(int _Level, int _Exp, int _Total)
+    {
+        WidgetEx.SetTextFormat(m_LevelText, CWeaponTexts.Format(26, "Lv.{0}"), _Level);
+        SetExp(_Exp, _Total, 142);
+    }
+
+    private void SetExp(int _Exp, int _Total, int _CapKey)
+    {
+        if (_Total == -1)
+        {
+            WidgetEx.SetText(m_ExpText, _CapKey);
+            WidgetEx.SetSlider(m_ExpSlider, 1f);
+            return;
+        }
+        WidgetEx.SetText(m_ExpText, string.Format(CultureInfo.InvariantCulture, "{0} / {1}", _Exp, _Total));
+        WidgetEx.SetSlider(m_ExpSlider, _Total > 0 ? (float)_Exp / _Total : 0f);
+    }
+
+    private static void SetBar(Text? _Text, Slider? _Slider, int _Cur, int _Max)
+    {
+        WidgetEx.SetText(_Text, string.Format(CultureInfo.InvariantCulture, "{0} / {1}", _Cur, _Max));
+        WidgetEx.SetSlider(_Slider, _Max > 0 ? (float)_Cur / _Max : 0f);
+    }
+
+    public void OnClickRecoverHP() =>
+        CUIManager.Get?.OpenWindow<UIPopupSystemImagePopup>(UIWindowKey.UIPopupSystemImagePopup, null)
+            ?.SetImagenContentData([40000105, 40000106])
+            .SetBtnSubIcon(40000102)
+            .SetTextContentData(61, 66)
+            .SetOneBtnData(42, GetHPWithAds);
+
+    /// <summary>Without rewarded videos the offer pays at once.</summary>
+    public void GetHPWithAds()
+    {
+        PaymentRewardHp();
+        CUIManager.Get?.UpdateModule(UIModule.UIModulePlayerInfo);
+    }
+
+    /// <summary>Refills the equipped soldier's hit points and armour.</summary>
+    public static void PaymentRewardHp()
+    {
+        var soldier = CDataManager.Get?.PlayerData?.EquippedCharacter();
+        if (soldier is null)
+        {
+            return;
+        }
+        soldier.AddCurrentHp(soldier.GetMaxHp());
+        soldier.AddCurrentArmor(soldier.GetMaxArmor());
+    }
+}

@@ -1,0 +1,22 @@
+using Corvexa.Tests.App;
+using Corvexa.UI;
+
+namespace Corvexa.Tests.App;
+
+public sealed class SteadyFrameTests
+{
+    [Fact]
+    public void The_title_screen_allocates_nothing_per_frame_once_it_is_up()
+    {
+        using var game = new GameFixture();
+        var ui = game.Start().UIManager!;
+        Assert.True(game.Host.RunUntil(() => ui.TopWindow is UIWindowMainTitle, 900));
+        game.Host.RunFrames(120);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.RunFrames(300);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 300.0;
+
+        Assert.Equal(0.0, perFrame);
+    }
+}

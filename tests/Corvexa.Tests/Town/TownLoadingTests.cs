@@ -1,0 +1,102 @@
+using System.Text;
+using Corvexa.App;
+using Corvexa.Entity;
+using Corvexa.Persistence;
+using Corvexa.Profile;
+
+namespace Corvexa.Tests.Town;
+
+public sealed class TownLoadingTests
+{
+    [Fact]
+    public void A_guest_without_a_save_reads_twice_never_asks_the_cloud_and_gets_a_new_unsaved_profile()
+    {
+        using var town = new TownFixture(ELoginState.eGuest);
+        var scene = town.EnterTown();
+
+        Assert.Equal(["local", "local", "new"], town.Trace);
+        Assert.Empty(town.Cloud.Calls);
+        Assert.True(CDataManager.Get!.DataLoad);
+        Assert.False(File.Exists(town.Saves.Store.PathOf(town.Saves.GetIdentifier())));
+
+        // The soldier stands in the town in presentation form, and the camera looks at the town's fixed point.
+        var soldier = scene.MainEntity!;
+        Assert.True(soldier.ContainsKey(EComponetSystem.eCCinemaSystem));
+        Assert.False(soldier.ContainsKey(EComponetSystem.eControllerSystem));
+        Assert.NotNull(soldier.GetComponentSystem<CModelSystem>(EComponetSystem.eModelSystem)!.TrModel);
+        Assert.NotNull(soldier.GetSocket(CModelSystem.ModelSocketName.RightHandName)!.GameObject.GetComponentInChildren<Combat.CWeaponParts>(true));
+        Assert.Equal(CSceneInGameLobby.CameraFocus, CCameraManager.Get!.Target!.Position);
+        Assert.Equal((10f, true), (CCameraManager.Get.Distance, CCameraManager.Get.ZoomLock));
+    }
+
+    [Theory]
+    [InlineData(FakeCloud.EAnswer.Success, 777)]
+    [InlineData(FakeCloud.EAnswer.Failure, -1)]
+    [InlineData(FakeCloud.EAnswer.Never, -1)]
+    public void A_google_player_without_a_local_save_loads_the_cloud_copy_before_the_second_read(FakeCloud.EAnswer answer, int gold)
+    {
+        using var town = new TownFixture(ELoginState.eGoogle, "g-42");
+        var cloudProfile = new CPlayerData { Gold = 777, LastUID = 50 };
+        town.Cloud.Stored = Encoding.UTF8.GetBytes(System.Text.Json.JsonSerializer.Serialize(cloudProfile, CSaveJson.CreateOptions()));
+        town.Cloud.Answer = answer;
+
+        town.EnterTown();
+
+        var expected = answer switch
+        {
+            FakeCloud.EAnswer.Success => new[] { "local", "cloud-load", "local", "adopt" },
+            FakeCloud.EAnswer.Failure => ["local", "cloud-load", "local", "new"],
+            _ => ["local", "cloud-load", "cloud-timeout", "local", "new"],
+        };
+        Assert.Equal(expected, town.Trace);
+        Assert.Equal(["load SaveData_g-42.json"], town.Cloud.Calls);
+        var profile = CDataManager.Get!.PlayerData!;
+        if (gold >= 0)
+        {
+            Assert.Equal(gold, profile.Gold);
+        }
+        else
+        {
+            Assert.Equal(CProjectSettingManager.Get!.PlaySetting.PlayerStartGold, profile.Gold);
+        }
+    }
+
+    [Theory]
+    [InlineData(FakeCloud.EAnswer.Success)]
+    [InlineData(FakeCloud.EAnswer.Failure)]
+    [InlineData(FakeCloud.EAnswer.Never)]
+    public void Returning_to_the_town_saves_locally_then_waits_for_the_cloud_save_before_the_soldier(FakeCloud.EAnswer answer)
+    {
+        using var town = new TownFixture(ELoginState.eGoogle, "g-7");
+        town.EnterTown();
+        CDataManager.Get!.PlayerData!.Gold = 4321;
+        town.Trace.Clear();
+        town.Cloud.Answer = answer;
+
+        var scene = town.EnterTown();
+
+        Assert.Equal(answer == FakeCloud.EAnswer.Never ? ["save", "cloud-save", "cloud-timeout"] : new[] { "save", "cloud-save" }, town.Trace);
+        Assert.NotNull(scene.MainEntity);
+        Assert.Equal(4321, town.Await(town.Saves.LoadAsync()).PlayerData!.Gold);
+        if (answer == FakeCloud.EAnswer.Success)
+        {
+            // The cloud copy was taken after the local write had finished.
+            Assert.Contains("\"m_Gold\":4321", Encoding.UTF8.GetString(town.Cloud.Stored!), StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_save_is_set_aside_the_player_is_told_and_a_new_profile_starts()
+    {
+        using var town = new TownFixture(ELoginState.eGuest);
+        var path = town.Saves.Store.PathOf(town.Saves.GetIdentifier());
+        File.WriteAllText(path, "{ broken");
+
+        var scene = town.EnterTown();
+
+        Assert.Equal(Persistence.CSaveLoadResult.EState.eDamaged, scene.LastLoad!.State);
+        Assert.Equal("{ broken", File.ReadAllText(town.Saves.Store.PathOf(scene.LastLoad.MovedAsideTo!)));
+        Assert.Contains(scene.LastLoad.MovedAsideTo!, CTownNotices.LastNotice!, StringComparison.Ordinal);
+        Assert.True(CDataManager.Get!.DataLoad);
+    }
+}
