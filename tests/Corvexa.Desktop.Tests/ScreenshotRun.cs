@@ -38,6 +38,10 @@ public abstract class ScreenshotRun : IDisposable
 
 public sealed class DemoRun : ScreenshotRun
 {
+    public DemoRun()
+        : base("--scene", "demo")
+    {
+    }
 }
 
 public sealed class CalibrationRun : ScreenshotRun
@@ -46,4 +50,27 @@ public sealed class CalibrationRun : ScreenshotRun
         : base("--scene", "calibration")
     {
     }
+}
+
+/// <summary>The calibration scene in a window of another shape (4:3-ish, smaller than the display).</summary>
+public sealed class NarrowCalibrationRun : ScreenshotRun
+{
+    public NarrowCalibrationRun()
+        : base("--scene", "calibration", "--size", "900x640")
+    {
+    }
+}
+
+/// <summary>The showcase (particles, trails, billboards, 3D text, sound, canvas) under the render benchmark.</summary>
+public sealed class ShowcaseBenchRun : ScreenshotRun
+{
+    public ShowcaseBenchRun()
+        : base("--scene", "demo", "--bench-render", "--demo-meshes", "0")
+    {
+    }
+}
+
+/// <summary>The game itself, as a player starts it (no scene flag).</summary>
+public sealed class GameStartRun : ScreenshotRun
+{
 }
