@@ -35,6 +35,12 @@ public sealed partial class GameBot
             m_StageIndex = scene.DStageData?.SubKey ?? 0;
         }
         var ability = player.GetAbility();
+        if (Disarmed)
+        {
+            // A disarmed soldier neither shoots nor runs: the defeat path.
+            ReleaseControls();
+            return;
+        }
         var position = player.TrCache.Position;
         var camera = CCameraManager.Get;
 
@@ -99,7 +105,7 @@ public sealed partial class GameBot
         move.Y = 0f;
         SetStick(move.LengthSquared() > 0.01f ? Vector2.Normalize(new Vector2(move.X, move.Z)) : Vector2.Zero);
 
-        var canShoot = !Disarmed && m_Scratch.Count > 0 && ability.CurAmmo > 0 && !ability.IsReloading;
+        var canShoot = m_Scratch.Count > 0 && ability.CurAmmo > 0 && !ability.IsReloading;
         SetFire(canShoot);
 
         // Out of every round: ask for the ammunition support.

@@ -35,7 +35,7 @@ public sealed partial class GameBot : Component
 
     public IReadOnlyList<BotStageRow> Rows => m_Rows;
 
-    /// <summary>Disarmed: the bot never fires (defeat runs).</summary>
+    /// <summary>Disarmed: the bot neither fires nor moves in a stage (defeat runs).</summary>
     public bool Disarmed { get; set; }
 
     /// <summary>Starts the built-in player on the world, acting through <paramref name="_Input"/>.</summary>

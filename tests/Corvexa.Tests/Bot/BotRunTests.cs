@@ -26,4 +26,21 @@ public sealed class BotRunTests
         var saved = await root.SaveManager!.LoadAsync().WaitAsync(TimeSpan.FromSeconds(20));
         Assert.Equal(2, saved.PlayerData?.ClearStage);
     }
+
+    [Fact]
+    public void A_disarmed_bot_is_defeated_and_returns_to_the_town_with_its_profile()
+    {
+        using var game = new GameFixture();
+        var rows = HeadlessRun.Play(game.Host, game.Input, 1, null, _Disarmed: true);
+
+        var row = Assert.Single(rows);
+        Assert.False(row.Cleared);
+        Assert.Equal(0, row.Kills);
+        var root = CProjectManager.Current!;
+        Assert.Equal(CCommonEnum.EScene.eInGameLobby, root.SceneManager!.ECurrentScene);
+        Assert.Equal(1f, Engine.Core.Time.TimeScale);
+        var profile = root.DataManager!.PlayerData!;
+        Assert.Equal(1, profile.ClearStage);
+        Assert.True(profile.GetEquiItem(EItemType.eWeapon) is not null);
+    }
 }
