@@ -358,7 +358,7 @@ public sealed class CAIControllerSystem : ComponetSystemBase
 
     public void OnPathComplete(NavPath _Path)
     {
-        if (m_Owner is null || m_Owner.IsDead)
+        if (m_Owner is null || m_Owner.IsDead || _Path == path)
         {
             return;
         }
