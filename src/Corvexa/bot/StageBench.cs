@@ -56,98 +56,123 @@ public static class StageBench
 
     public static Result Run(HeadlessHost _Host, int _WarmFrames, int _Frames)
     {
-        _Host.MakeCurrent();
-        var root = Game.Start();
-        _Host.RunFrames(2);
-        root?.DataManager?.InitializeNewPlayer();
-        var play = GameData.Play;
-        play.InvincibleMode = true;
-        var key = CProjectSettingManager.Get?.KeySetting.NormalStageMapKey ?? 100001;
-        var stageRow = GameData.Tables?.StageDataTable.GetData(key, 1);
-        CSceneManager.Get?.LoadScene(CCommonEnum.EScene.eInGameStage, stageRow, CCommonEnum.EGameMode.eNormalStageMode, false);
-        _Host.RunUntil(() => UIWindowInGame.Find() is not null && (CSceneManager.Get?.CurrentScene as CSceneInGameStage)?.MainEntity is not null, 3000);
-        var scene = (CSceneInGameStage)CSceneManager.Get!.CurrentScene!;
-        var player = scene.MainEntity!;
-        // Only the bench's monsters: the stage's own spawning stops.
-        scene.MapEntity?.MapTrigger?.SpawnTrigger?.StopAllRoutines();
-        foreach (var m in CEntityManager.Get!.GetEntity(CEntity.EPlayerType.eEnemyAI))
-        {
-            m.Release();
-        }
-        var monsters = new List<CEntity>();
-        for (var i = 0; i < MonsterCount; i++)
-        {
-            var a = i * MathF.PI * 2f / MonsterCount;
-            var at = new Vector3(MathF.Cos(a) * 12f, 0f, MathF.Sin(a) * 12f);
-            var monster = CEntityManager.Get.CreateEntity(new CNonPlayerData(200001, 1), at);
-            if (monster is null)
-            {
-                continue;
-            }
-            monster.AIPath?.Teleport(at, true);
-            var ability = monster.GetAbility();
-            ability.MaxHP = ability.CurHP = int.MaxValue / 2;
-            // They chase without ever closing to strike: the frame measured is the chase.
-            ability.AttackRange = 0f;
-            monsters.Add(monster);
-        }
-        GameData.Tables!.ProjectileDataTable.m_dicTable[BenchProjectileKey] = new DProjectileData
-        {
-            ProjectileNameKey = BenchProjectileKey,
-            ColliderType = EColliderType.eSphere,
-            MoveType = EMoveType.eStraight,
-            MoveSpeed = 18,
-            IsOnlyTimerRemove = true,
-            RemoveTime = 1.6f,
-            PhysicsRange = 0.15f,
-            ExplosionRange = 0.4f,
-            Angle = 180f,
-            PierceCount = 100,
-            ProjectileEffect = "Projectile_Bullet",
-            ProjectileEffectScale = Vector3.One,
-            HitEventKey = string.Empty,
-            ExplosionEffectKey = string.Empty,
-            MuzzleEffectKey = string.Empty,
-            TrailEffectKey = string.Empty,
-        };
-        var manager = CProjectileManager.Get!;
-        var launcher = new GameObject("BenchLauncher").Transform;
-        var clock = 0f;
+        var session = new Session(_Host);
         var times = new double[_Frames];
-        var frame = 0;
-        var total = _WarmFrames + _Frames;
         var bytesStart = 0L;
         var stopwatch = new Stopwatch();
-        for (var n = 0; n < total; n++)
+        for (var n = 0; n < _WarmFrames + _Frames; n++)
         {
-            // The soldier circles the arena; the bench keeps the air full of shots.
-            clock += _Host.FrameDelta;
-            var target = new Vector3(MathF.Cos(clock * 0.5f) * 8f, 0f, MathF.Sin(clock * 0.5f) * 8f);
-            player.AIPath?.FinishMovement(target, player.TrCache.Rotation);
-            var live = manager.ActiveCount();
-            for (var k = live; k < ProjectileCount; k++)
-            {
-                var a = GameRandom.Range(0f, MathF.PI * 2f);
-                launcher.Position = target + new Vector3(0f, 1.1f, 0f);
-                launcher.Rotation = MathEx.LookRotation(new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)));
-                manager.Generate(BenchProjectileKey, player, launcher);
-            }
             if (n == _WarmFrames)
             {
                 bytesStart = GC.GetAllocatedBytesForCurrentThread();
             }
+            session.Feed();
             stopwatch.Restart();
             _Host.Step();
             stopwatch.Stop();
             if (n >= _WarmFrames)
             {
-                times[frame++] = stopwatch.Elapsed.TotalMilliseconds;
+                times[n - _WarmFrames] = stopwatch.Elapsed.TotalMilliseconds;
             }
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesStart;
-        var projectiles = manager.ActiveCount();
-        play.InvincibleMode = false;
+        var projectiles = CProjectileManager.Get?.ActiveCount() ?? 0;
+        session.End();
         Array.Sort(times);
-        return new Result(_Frames, times[_Frames / 2], times[(int)(_Frames * 0.95)], times[^1], bytes / (double)_Frames, monsters.Count, projectiles);
+        return new Result(_Frames, times[_Frames / 2], times[(int)(_Frames * 0.95)], times[^1], bytes / (double)_Frames, session.Monsters, projectiles);
+    }
+
+    /// <summary>The prepared busy stage: <see cref="Feed"/> before each frame keeps the soldier circling and the air full.</summary>
+    public sealed class Session
+    {
+        private readonly HeadlessHost m_Host;
+        private readonly CEntity m_Player;
+        private readonly CProjectileManager m_Manager;
+        private readonly Transform m_Launcher;
+        private float m_Clock;
+
+        public int Monsters { get; }
+
+        public Session(HeadlessHost _Host)
+        {
+            m_Host = _Host;
+            _Host.MakeCurrent();
+            var root = Game.Start();
+            _Host.RunFrames(2);
+            root?.DataManager?.InitializeNewPlayer();
+            GameData.Play.InvincibleMode = true;
+            var key = CProjectSettingManager.Get?.KeySetting.NormalStageMapKey ?? 100001;
+            var stageRow = GameData.Tables?.StageDataTable.GetData(key, 1);
+            CSceneManager.Get?.LoadScene(CCommonEnum.EScene.eInGameStage, stageRow, CCommonEnum.EGameMode.eNormalStageMode, false);
+            _Host.RunUntil(() => UIWindowInGame.Find() is not null && (CSceneManager.Get?.CurrentScene as CSceneInGameStage)?.MainEntity is not null, 3000);
+            var scene = (CSceneInGameStage)CSceneManager.Get!.CurrentScene!;
+            m_Player = scene.MainEntity!;
+            // Only the bench's monsters: the stage's own spawning stops.
+            scene.MapEntity?.MapTrigger?.SpawnTrigger?.StopAllRoutines();
+            foreach (var m in CEntityManager.Get!.GetEntity(CEntity.EPlayerType.eEnemyAI))
+            {
+                m.Release();
+            }
+            for (var i = 0; i < MonsterCount; i++)
+            {
+                var a = i * MathF.PI * 2f / MonsterCount;
+                var at = new Vector3(MathF.Cos(a) * 12f, 0f, MathF.Sin(a) * 12f);
+                var monster = CEntityManager.Get.CreateEntity(new CNonPlayerData(200001, 1), at);
+                if (monster is null)
+                {
+                    continue;
+                }
+                monster.AIPath?.Teleport(at, true);
+                var ability = monster.GetAbility();
+                ability.MaxHP = ability.CurHP = int.MaxValue / 2;
+                // They chase without ever closing to strike: the frame measured is the chase.
+                ability.AttackRange = 0f;
+                Monsters++;
+            }
+            GameData.Tables!.ProjectileDataTable.m_dicTable[BenchProjectileKey] = new DProjectileData
+            {
+                ProjectileNameKey = BenchProjectileKey,
+                ColliderType = EColliderType.eSphere,
+                MoveType = EMoveType.eStraight,
+                MoveSpeed = 18,
+                IsOnlyTimerRemove = true,
+                RemoveTime = 1.6f,
+                PhysicsRange = 0.15f,
+                ExplosionRange = 0.4f,
+                Angle = 180f,
+                PierceCount = 100,
+                ProjectileEffect = "Projectile_Bullet",
+                ProjectileEffectScale = Vector3.One,
+                HitEventKey = string.Empty,
+                ExplosionEffectKey = string.Empty,
+                MuzzleEffectKey = string.Empty,
+                TrailEffectKey = string.Empty,
+            };
+            m_Manager = CProjectileManager.Get!;
+            m_Launcher = new GameObject("BenchLauncher").Transform;
+        }
+
+        /// <summary>Moves the soldier one step round the arena and tops the projectiles up to their count.</summary>
+        public void Feed()
+        {
+            m_Clock += m_Host.FrameDelta;
+            var target = new Vector3(MathF.Cos(m_Clock * 0.5f) * 8f, 0f, MathF.Sin(m_Clock * 0.5f) * 8f);
+            m_Player.AIPath?.FinishMovement(target, m_Player.TrCache.Rotation);
+            for (var k = m_Manager.ActiveCount(); k < ProjectileCount; k++)
+            {
+                var a = GameRandom.Range(0f, MathF.PI * 2f);
+                m_Launcher.Position = target + new Vector3(0f, 1.1f, 0f);
+                m_Launcher.Rotation = MathEx.LookRotation(new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)));
+                m_Manager.Generate(BenchProjectileKey, m_Player, m_Launcher);
+            }
+        }
+
+        public void Frame()
+        {
+            Feed();
+            m_Host.Step();
+        }
+
+        public void End() => GameData.Play.InvincibleMode = false;
     }
 }
