@@ -100,3 +100,29 @@ public sealed class TownLoadingTests
         Assert.True(CDataManager.Get!.DataLoad);
     }
 }
+
+public sealed class StageLoadingTests
+{
+    [Fact]
+    public void A_stage_puts_the_playable_soldier_at_the_map_spawn_point_under_the_stage_camera()
+    {
+        using var town = new TownFixture(ELoginState.eGuest);
+        town.EnterTown();
+        var stage = Corvexa.Data.CDataScriptManager.Get!.StageDataTable.GetData(CProjectSettingManager.Get!.KeySetting.NormalStageMapKey, 1)!;
+        town.Root.SceneManager!.LoadScene(Corvexa.Data.CCommonEnum.EScene.eInGameStage, stage, Corvexa.Data.CCommonEnum.EGameMode.eNormalStageMode, true);
+        var scene = (CSceneInGameStage)town.Root.SceneManager.CurrentScene!;
+        Assert.False(CCameraManager.Get!.MainCamera!.Enabled); // nothing is drawn while the map loads
+        town.Game.Host.RunUntil(() => scene.TaskManager.IsDone, 2000);
+        town.Game.Host.RunFrames(2);
+
+        Assert.Equal("Map", scene.MapEntity!.GameObject.Name);
+        Assert.NotNull(scene.MapEntity.MapTrigger!.TrPlayerSpawnPoint);
+        var soldier = scene.MainEntity!;
+        Assert.Equal(CEntity.EPlayerType.ePlayer, soldier.EntityPlayerType);
+        Assert.Equal(eEntityState.eWeaponChange, soldier.ActionStateManager.ActiveState);
+        Assert.Same(soldier.TrCache, CCameraManager.Get.Target);
+        Assert.Equal((40f, 40f), (CCameraManager.Get.Distance, CCameraManager.Get.MouseAngle.Y));
+        Assert.True(CCameraManager.Get.MainCamera.Enabled);
+        Assert.Single(CEntityManager.Get!.EntityDic); // the town's presentation soldier went with the switch
+    }
+}
