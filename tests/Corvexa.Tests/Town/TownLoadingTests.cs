@@ -97,6 +97,9 @@ public sealed class TownLoadingTests
         Assert.Equal(Persistence.CSaveLoadResult.EState.eDamaged, scene.LastLoad!.State);
         Assert.Equal("{ broken", File.ReadAllText(town.Saves.Store.PathOf(scene.LastLoad.MovedAsideTo!)));
         Assert.Contains(scene.LastLoad.MovedAsideTo!, CTownNotices.LastNotice!, StringComparison.Ordinal);
+        var popup = town.Root.UIManager!.GetWindow<Corvexa.UI.UIPopupSystemPopup>(Corvexa.UI.UIWindowKey.UIPopupSystemPopup)!;
+        Assert.True(popup.Visible);
+        Assert.Equal(CTownNotices.LastNotice, popup.ContentText!.Value);
         Assert.True(CDataManager.Get!.DataLoad);
     }
 }
