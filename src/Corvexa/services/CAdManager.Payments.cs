@@ -80,5 +80,7 @@ public sealed partial class CAdManager
     /// <summary>The victory window's payment for a bonus location, looked up when the video reports completion.</summary>
     partial void PayVictoryBonus(string _Location);
 
-    partial void RefreshWeaponList();
+    /// <summary>The weapon-selection popup's list shows the new weapon as owned at once.</summary>
+    private static void RefreshWeaponList() =>
+        CUIManager.Get?.GetWindow<UIPopupWeaponSelect>(UIWindowKey.UIPopupWeaponSelect)?.InitWeaponList();
 }

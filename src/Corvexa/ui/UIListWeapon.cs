@@ -3,6 +3,7 @@ using Corvexa.Data;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.UI;
 using Corvexa.Profile;
+using Corvexa.Services;
 
 namespace Corvexa.UI;
 
@@ -133,8 +134,17 @@ public sealed class UIListWeapon : Component
             switch (unlock.UnlockType)
             {
                 case EUnlockType.eStageCount:
-                case EUnlockType.eAds:
                     if (profile.ClearStage >= unlock.UnlockValue)
+                    {
+                        GrantOrAdvertise(profile);
+                    }
+                    break;
+                case EUnlockType.eAds:
+                    if (CAdManager.Instance is { UseAds: true } ads)
+                    {
+                        ads.showRewardVideoAd(m_ItemKey);
+                    }
+                    else if (profile.ClearStage >= unlock.UnlockValue)
                     {
                         Grant(profile);
                     }
@@ -142,7 +152,7 @@ public sealed class UIListWeapon : Component
                 case EUnlockType.eLogin:
                     if (profile.LoginCount >= unlock.UnlockValue)
                     {
-                        Grant(profile);
+                        GrantOrAdvertise(profile);
                     }
                     break;
                 case EUnlockType.eDia:
@@ -161,4 +171,15 @@ public sealed class UIListWeapon : Component
     }
 
     private void Grant(CPlayerData _Profile) => _Profile.AddItem(new CEquipItemData(m_ItemKey));
+
+    /// <summary>With rewarded videos on, the unlock is paid by a watched video (the ad front grants it); otherwise at once.</summary>
+    private void GrantOrAdvertise(CPlayerData _Profile)
+    {
+        if (CAdManager.Instance is { UseAds: true } ads)
+        {
+            ads.showRewardVideoAd(m_ItemKey);
+            return;
+        }
+        Grant(_Profile);
+    }
 }

@@ -3,6 +3,7 @@ using Corvexa.App;
 using Corvexa.Data;
 using Corvexa.Engine.UI;
 using Corvexa.Profile;
+using Corvexa.Services;
 
 namespace Corvexa.UI;
 
@@ -85,9 +86,14 @@ public sealed class UIModulePlayerInfo : CUIModuleBase
             .SetTextContentData(61, 66)
             .SetOneBtnData(42, GetHPWithAds);
 
-    /// <summary>Without rewarded videos the offer pays at once.</summary>
+    /// <summary>With rewarded videos on, a watched video pays the refill (the ad front pays); without them it pays at once.</summary>
     public void GetHPWithAds()
     {
+        if (CAdManager.Instance is { UseAds: true } ads)
+        {
+            ads.showRewardVideoAd(CAdManager.RecoverHP);
+            return;
+        }
         PaymentRewardHp();
         CUIManager.Get?.UpdateModule(UIModule.UIModulePlayerInfo);
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Corvexa.Engine.UI;
 using Corvexa.Profile;
+using Corvexa.Services;
 
 namespace Corvexa.UI;
 
@@ -53,9 +54,14 @@ public sealed class UIModuleResourceBar : CUIModuleBase
             .SetTextContentData(61, 62)
             .SetOneBtnData(41, GetDiaWithAds);
 
-    /// <summary>Without rewarded videos the offer pays at once.</summary>
+    /// <summary>With rewarded videos on, a watched video pays the offer (the ad front pays); without them it pays at once.</summary>
     public void GetDiaWithAds()
     {
+        if (CAdManager.Instance is { UseAds: true } ads)
+        {
+            ads.showRewardVideoAd(CAdManager.LobbyDia);
+            return;
+        }
         var profile = CDataManager.Get?.PlayerData;
         if (profile is null)
         {

@@ -1,3 +1,4 @@
+using System.Collections;
 using Corvexa.Persistence;
 using Corvexa.Profile;
 using Corvexa.Services;
@@ -27,10 +28,28 @@ public sealed partial class UIPopupSystemOption
     }
 
     /// <summary>Uploads the save file with the Google login state and shows the result.</summary>
-    public void CloudSave() => SaveToCloud();
+    public void CloudSave() => NextFrame(SaveToCloud);
 
     /// <summary>Downloads the cloud copy into the save file with the Google login state and shows the result.</summary>
-    public void CloudLoad() => LoadFromCloud();
+    public void CloudLoad() => NextFrame(LoadFromCloud);
+
+    /// <summary>
+    /// Runs a cloud operation a frame later: the asking popup runs this from its OK button and closes itself
+    /// afterwards, so a result that came at once would open in that same popup and be closed with it.
+    /// </summary>
+    private void NextFrame(Action _Operation)
+    {
+        if (CSaveManager.Get is { } saves)
+        {
+            saves.StartRoutine(AfterOneFrame(_Operation));
+        }
+    }
+
+    private static IEnumerator AfterOneFrame(Action _Operation)
+    {
+        yield return null;
+        _Operation();
+    }
 
     partial void SaveToCloud();
 
@@ -43,9 +62,10 @@ public sealed partial class UIPopupSystemOption
         switch (_Result)
         {
             case eCloudState.eLoadComplete:
-                // The downloaded file is now the save: the profile in memory goes, so the town reads the file
-                // instead of writing the old profile over it.
-                ui?.OpenSystemPopup(COptionTextKey.PopupTitle, COptionTextKey.CloudLoaded, ReloadTownFromSave);
+                // The downloaded file is now the save: the profile in memory goes at once, so neither the town
+                // nor a save on pause writes the old profile over the file.
+                CDataManager.Get?.ResetPlayerData();
+                ui?.OpenSystemPopup(COptionTextKey.PopupTitle, COptionTextKey.CloudLoaded, ReloadTown);
                 break;
             case eCloudState.eSaveComplete:
                 ui?.OpenSystemPopup(COptionTextKey.PopupTitle, COptionTextKey.CloudSaved, ReloadTown);
@@ -73,11 +93,5 @@ public sealed partial class UIPopupSystemOption
     {
         CRegistManager.Get?.SaveReg_Value(E_RegID.eLogineState, (int)ELoginState.eGoogle);
         LoadTown();
-    }
-
-    private static void ReloadTownFromSave()
-    {
-        CDataManager.Get?.ResetPlayerData();
-        ReloadTown();
     }
 }

@@ -39,6 +39,12 @@ public sealed class UIWindowMainTitle : CUIBase
         WidgetEx.SetActive(m_StartBtn, signedIn);
         WidgetEx.SetActive(m_GoogleBtn, !signedIn);
         WidgetEx.SetActive(m_GuestBtn, !signedIn);
+        InitializeText();
+    }
+
+    /// <summary>The version line in the current language (also redrawn on a language change).</summary>
+    public override void InitializeText()
+    {
         if (m_VersionText is not null && CProjectManager.Current is { } root)
         {
             var label = WidgetEx.GetText(CUITextKey.Version);

@@ -2,7 +2,9 @@ using Corvexa.App;
 using Corvexa.Data;
 using Corvexa.Engine.Storage;
 using Corvexa.Persistence;
+using Corvexa.Engine.Core;
 using Corvexa.Profile;
+using Corvexa.Services;
 using Corvexa.UI;
 using static Corvexa.Persistence.CSaveManager;
 
@@ -25,15 +27,17 @@ public sealed class AccountTests
     }
 
     [Fact]
-    public void Signing_out_empties_the_profile_and_ends_on_the_title_with_both_sign_in_buttons()
+    public void Signing_out_keeps_the_profile_in_its_own_save_empties_it_and_ends_on_the_title_with_both_sign_in_buttons()
     {
-        var (o, data, _) = StartWithSavedProfile();
+        var (o, data, saves) = StartWithSavedProfile();
         using var _o = o;
+        data.PlayerData!.Gold = 888;
 
         o.Open().OnClickLogOut();
 
         Assert.False(data.DataLoad);
         Assert.Equal(0, data.PlayerData!.Gold);
+        Assert.Equal(888, o.Wait(saves.LoadAsync()).PlayerData!.Gold);
         Assert.Equal((int)ELoginState.eGuest, CRegistManager.Get!.LoadReg_Int(CRegistManager.E_RegID.eLogineState));
         o.Settle();
         var title = (UIWindowMainTitle)o.UI.TopWindow!;
@@ -95,6 +99,7 @@ public sealed class AccountTests
         using var _o = o;
 
         o.Open().CloudResult(_Result);
+        Assert.Equal(_ProfileKept, data.DataLoad);
         var popup = Assert.IsType<UIPopupSystemPopup>(o.UI.TopWindow);
         Assert.Equal(WidgetEx.GetText(_Message), popup.ContentText!.Value);
         popup.OnClickOK();
@@ -121,5 +126,66 @@ public sealed class AccountTests
         Assert.Equal(WidgetEx.GetText(216), popup.ContentText!.Value);
         popup.OnClickOK();
         Assert.Equal(CCommonEnum.EScene.eLobby, CSceneManager.Get!.ECurrentScene);
+    }
+
+    [Fact]
+    public void A_Google_reset_deletes_the_cloud_copy_then_the_local_save_and_returns_to_the_title()
+    {
+        var (o, data, saves) = StartWithSavedProfile();
+        using var _o = o;
+        World.Current.GetSystem<LocalPlayGamesClient>().SignInPrompt = (_, answer) => answer(true);
+        CPlatformManager.Get!.CreatePlatform<CGooglePlatform>(CPlatformManager.EPlatform.eGoogle, null);
+        o.Game.Host.RunFrames(3);
+        o.Root.UID = "device-1";
+        CRegistManager.Get!.SaveReg_Value(CRegistManager.E_RegID.eLogineState, (int)ELoginState.eGoogle);
+        var cloud = new RecordingCloud(saves);
+        saves.Cloud = cloud;
+        var options = o.Open();
+
+        options.OnClickResetSave();
+        o.Until(() => o.UI.TopWindow is UIPopupSystemPopup);
+
+        Assert.Equal([$"delete {saves.GetIdentifier()} local:True"], cloud.Calls);
+        Assert.False(saves.Store.Exists(saves.GetIdentifier()));
+        Assert.False(data.DataLoad);
+        var popup = (UIPopupSystemPopup)o.UI.TopWindow!;
+        Assert.Equal(WidgetEx.GetText(216), popup.ContentText!.Value);
+        popup.OnClickOK();
+        Assert.Equal(CCommonEnum.EScene.eLobby, CSceneManager.Get!.ECurrentScene);
+    }
+
+    [Theory]
+    [InlineData(true, eCloudState.eSaveFailed, 214)]
+    [InlineData(true, eCloudState.eSaveComplete, 212)]
+    [InlineData(false, eCloudState.eLoadFailed, 213)]
+    [InlineData(false, eCloudState.eLoadComplete, 211)]
+    public void The_cloud_buttons_ask_first_then_show_the_result(bool _Save, eCloudState _Answer, int _Message)
+    {
+        var (o, data, saves) = StartWithSavedProfile();
+        using var _o = o;
+        var cloud = new RecordingCloud(saves) { SaveAnswer = _Answer, LoadAnswer = _Answer };
+        saves.Cloud = cloud;
+        var options = o.Open();
+
+        if (_Save)
+        {
+            options.OnClickCloudSave();
+        }
+        else
+        {
+            options.OnClickCloudLoad();
+        }
+        var ask = Assert.IsType<UIPopupSystemPopup>(o.UI.TopWindow);
+        Assert.Equal(WidgetEx.GetText(_Save ? 218 : 219), ask.ContentText!.Value);
+        Assert.Empty(cloud.Calls);
+        ask.OnClickOK();
+        o.Game.Host.RunFrames(2);
+
+        Assert.Equal([$"{(_Save ? "save" : "load")} {saves.GetIdentifier()} local:True"], cloud.Calls);
+        var result = Assert.IsType<UIPopupSystemPopup>(o.UI.TopWindow);
+        Assert.Equal(WidgetEx.GetText(_Message), result.ContentText!.Value);
+        var emptied = _Answer == eCloudState.eLoadComplete;
+        Assert.Equal(!emptied, data.DataLoad);
+        Assert.Equal(emptied ? 0 : 777, data.PlayerData!.Gold);
     }
 }

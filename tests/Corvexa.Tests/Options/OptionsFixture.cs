@@ -39,5 +39,12 @@ public sealed class OptionsFixture : IDisposable
             return false;
         }, 5000));
 
+    /// <summary>Runs frames until a background task is done, then gives its result.</summary>
+    public T Wait<T>(Task<T> _Task)
+    {
+        Until(() => _Task.IsCompleted);
+        return _Task.GetAwaiter().GetResult();
+    }
+
     public void Dispose() => Game.Dispose();
 }

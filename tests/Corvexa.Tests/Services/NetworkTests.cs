@@ -175,6 +175,19 @@ public sealed class NetworkTests : IDisposable
         Assert.Equal(0, m_Network.WWWReq!.ResponseCode);
     }
 
+    [Fact]
+    public void An_https_server_is_posted_to_over_tls_never_downgraded_to_plain_http()
+    {
+        using var server = new LoopbackHttpServer();
+        UseServer("https://127.0.0.1:" + server.Port);
+
+        var (ok, error) = Login(1).Single();
+
+        Assert.False(ok);
+        Assert.False(string.IsNullOrEmpty(error));
+        Assert.Equal(0, server.Count);
+    }
+
     [Theory]
     [InlineData("https://example.com/api", true)]
     [InlineData("http://127.0.0.1:8080", true)]
