@@ -122,10 +122,14 @@ public sealed class StageLoadingTests
         Assert.NotNull(scene.MapEntity.MapTrigger!.TrPlayerSpawnPoint);
         var soldier = scene.MainEntity!;
         Assert.Equal(CEntity.EPlayerType.ePlayer, soldier.EntityPlayerType);
-        Assert.Equal(eEntityState.eWeaponChange, soldier.ActionStateManager.ActiveState);
+        // The weapon change at the start shows the equipped weapon in the hand.
+        var part = soldier.GetComponentSystem<CModelSystem>(EComponetSystem.eModelSystem)!.GetParts<Combat.CWeaponParts>(Corvexa.Data.EItemType.eWeapon)!;
+        Assert.True(part.GameObject.ActiveSelf);
         Assert.Same(soldier.TrCache, CCameraManager.Get.Target);
         Assert.Equal((40f, 40f), (CCameraManager.Get.Distance, CCameraManager.Get.MouseAngle.Y));
         Assert.True(CCameraManager.Get.MainCamera.Enabled);
-        Assert.Single(CEntityManager.Get!.EntityDic); // the town's presentation soldier went with the switch
+        // The town's presentation soldier went with the switch; the stage has one soldier.
+        Assert.Single(CEntityManager.Get!.GetEntity(CEntity.EPlayerType.ePlayer));
+        Assert.DoesNotContain(CEntityManager.Get.GetEntity(), e => e.GameObject.Name == CEntityManager.CinemaPool);
     }
 }
