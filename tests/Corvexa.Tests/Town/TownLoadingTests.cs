@@ -133,3 +133,23 @@ public sealed class StageLoadingTests
         Assert.DoesNotContain(CEntityManager.Get.GetEntity(), e => e.GameObject.Name == CEntityManager.CinemaPool);
     }
 }
+
+public sealed class PauseSaveTests
+{
+    [Fact]
+    public void Pausing_in_a_stage_writes_the_soldiers_live_numbers_into_the_saved_profile()
+    {
+        using var town = new TownFixture(ELoginState.eGuest);
+        town.EnterTown();
+        var stage = Corvexa.Data.CDataScriptManager.Get!.StageDataTable.GetData(CProjectSettingManager.Get!.KeySetting.NormalStageMapKey, 1)!;
+        town.Root.SceneManager!.LoadScene(Corvexa.Data.CCommonEnum.EScene.eInGameStage, stage, Corvexa.Data.CCommonEnum.EGameMode.eNormalStageMode, true);
+        var scene = (CSceneInGameStage)town.Root.SceneManager.CurrentScene!;
+        town.Game.Host.RunUntil(() => scene.TaskManager.IsDone, 2000);
+        scene.MainEntity!.GetAbility().Gold = 12345;
+
+        town.Game.Host.SetPaused(true);
+        town.Await(town.Saves.Store.WhenIdle().ContinueWith(_ => true));
+
+        Assert.Equal(12345, town.Await(town.Saves.LoadAsync()).PlayerData!.Gold);
+    }
+}
