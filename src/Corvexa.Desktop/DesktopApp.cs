@@ -105,7 +105,7 @@ public static class DesktopApp
             var dt = (float)Math.Clamp(now - last, 1e-5, 0.25);
             last = now;
             host.Step(frame == 1 ? 1f / 60f : dt);
-            timer?.Tick();
+            timer?.Tick(countAllocations: !(lastFrame && options.ScreenshotPath is not null));
             if (lastFrame)
             {
                 host.Quit();
@@ -182,6 +182,7 @@ public static class DesktopApp
     {
         yield return DemoLayout.Greeting;
         yield return DemoLayout.ButtonLabel;
+        yield return DemoScene.LabelText;
         foreach (var text in FontLibrary.GatherContentTexts(AppContext.BaseDirectory))
         {
             yield return text;

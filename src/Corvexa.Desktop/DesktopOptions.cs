@@ -32,8 +32,8 @@ public sealed class DesktopOptions
     /// </summary>
     public string Scene { get; private set; } = "demo";
 
-    /// <summary>Meshes in the demo scene (the render benchmark uses 200).</summary>
-    public int DemoMeshes { get; private set; }
+    /// <summary>Meshes of the demo's grid; 0 shows the small showcase scene (the render benchmark uses 200).</summary>
+    public int DemoMeshes { get; private set; } = -1;
 
     /// <summary>Problems found while parsing, one line each.</summary>
     public List<string> Warnings { get; } = new();
@@ -111,16 +111,16 @@ public sealed class DesktopOptions
                     o.Scene = Next() ?? o.Scene;
                     break;
                 case "--demo-meshes":
-                    o.DemoMeshes = PositiveInt(o, a, Next()) ?? o.DemoMeshes;
+                    o.DemoMeshes = (PositiveInt(o, a, Next(), allowZero: true) ?? o.DemoMeshes);
                     break;
                 default:
                     o.Warnings.Add($"unknown argument {a}");
                     break;
             }
         }
-        if (o.BenchRender && o.DemoMeshes == 0)
+        if (o.DemoMeshes < 0)
         {
-            o.DemoMeshes = 200;
+            o.DemoMeshes = o.BenchRender ? 200 : 0;
         }
         if (o.BenchRender && o.Frames == 0)
         {
@@ -129,9 +129,9 @@ public sealed class DesktopOptions
         return o;
     }
 
-    private static int? PositiveInt(DesktopOptions o, string flag, string? text)
+    private static int? PositiveInt(DesktopOptions o, string flag, string? text, bool allowZero = false)
     {
-        if (text is not null && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0)
+        if (text is not null && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && (n > 0 || (allowZero && n == 0)))
         {
             return n;
         }

@@ -31,6 +31,7 @@ public static class Game
         AudioContent.Register();
         ServiceContent.Register();
         Content.Lobby.TownContent.Register();
+        Content.Combat.CombatContent.Register();
     }
 
     /// <summary>Registers the content and creates the root in the current world; none when it could not start.</summary>

@@ -82,6 +82,13 @@ public sealed class DemoWindowTests : IClassFixture<DemoRun>
     }
 
     [Fact]
+    public void The_frame_limit_quits_through_the_quit_callbacks()
+    {
+        m_run.RequireImage();
+        Assert.Contains(QuitReporter.QuitLine, m_run.Output);
+    }
+
+    [Fact]
     public void Sound_plays_through_the_real_audio_device_opened_on_the_alsa_null_device()
     {
         m_run.RequireImage();
@@ -114,5 +121,26 @@ public sealed class DemoWindowTests : IClassFixture<DemoRun>
             }
         }
         return total == 0 ? 0f : hits / (float)total;
+    }
+}
+
+/// <summary>Steady frames of the real window allocate nothing on the main thread.</summary>
+public sealed class ShowcaseBenchTests : IClassFixture<ShowcaseBenchRun>
+{
+    private readonly ShowcaseBenchRun m_run;
+
+    public ShowcaseBenchTests(ShowcaseBenchRun run)
+    {
+        m_run = run;
+    }
+
+    [Fact]
+    public void Effects_canvas_text_and_sound_frames_allocate_no_managed_memory()
+    {
+        m_run.RequireImage();
+        var match = System.Text.RegularExpressions.Regex.Match(m_run.Output, @"allocated per measured frame \(main thread\): ([0-9.]+)");
+        Assert.True(match.Success, m_run.Output);
+        Assert.Equal("0.0", match.Groups[1].Value);
+        Assert.Matches(@"particle systems 1 \([1-9]\d* particles\), trails 1", m_run.Output);
     }
 }

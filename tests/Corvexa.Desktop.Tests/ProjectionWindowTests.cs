@@ -6,11 +6,28 @@ using Corvexa.Engine.Rendering;
 namespace Corvexa.Desktop.Tests;
 
 /// <summary>A world point projected by the engine's camera lands where the window drew it.</summary>
-public sealed class ProjectionWindowTests : IClassFixture<CalibrationRun>
+public sealed class ProjectionWindowTests : ProjectionChecks, IClassFixture<CalibrationRun>
 {
-    private readonly CalibrationRun m_run;
-
     public ProjectionWindowTests(CalibrationRun run)
+        : base(run)
+    {
+    }
+}
+
+/// <summary>The same in a window of another aspect ratio.</summary>
+public sealed class NarrowProjectionWindowTests : ProjectionChecks, IClassFixture<NarrowCalibrationRun>
+{
+    public NarrowProjectionWindowTests(NarrowCalibrationRun run)
+        : base(run)
+    {
+    }
+}
+
+public abstract class ProjectionChecks
+{
+    private readonly ScreenshotRun m_run;
+
+    protected ProjectionChecks(ScreenshotRun run)
     {
         m_run = run;
     }

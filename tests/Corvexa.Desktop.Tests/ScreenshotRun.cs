@@ -47,3 +47,21 @@ public sealed class CalibrationRun : ScreenshotRun
     {
     }
 }
+
+/// <summary>The calibration scene in a window of another shape (4:3-ish, smaller than the display).</summary>
+public sealed class NarrowCalibrationRun : ScreenshotRun
+{
+    public NarrowCalibrationRun()
+        : base("--scene", "calibration", "--size", "900x640")
+    {
+    }
+}
+
+/// <summary>The showcase (particles, trails, billboards, 3D text, sound, canvas) under the render benchmark.</summary>
+public sealed class ShowcaseBenchRun : ScreenshotRun
+{
+    public ShowcaseBenchRun()
+        : base("--bench-render", "--demo-meshes", "0")
+    {
+    }
+}

@@ -24,8 +24,8 @@ public sealed class FrameTimer
 
     public int Measured { get; private set; }
 
-    /// <summary>Marks the end of a frame.</summary>
-    public void Tick()
+    /// <summary>Marks the end of a frame; a frame that did one-off work (a screenshot) can leave its allocations out.</summary>
+    public void Tick(bool countAllocations = true)
     {
         if (!m_watch.IsRunning)
         {
@@ -44,7 +44,10 @@ public sealed class FrameTimer
         if (m_frames > m_warmup && Measured < m_ms.Length)
         {
             m_ms[Measured++] = ms;
-            m_allocEnd = GC.GetAllocatedBytesForCurrentThread();
+            if (countAllocations)
+            {
+                m_allocEnd = GC.GetAllocatedBytesForCurrentThread();
+            }
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvexa.Engine.Core;
+using Corvexa.Engine.Rendering;
 using Corvexa.Engine.UI;
 
 namespace Corvexa.Desktop.Demo;
@@ -64,6 +65,19 @@ public sealed class DemoCanvas
         slider.HandleRect = handle;
         slider.Value = DemoLayout.SliderValue;
 
+        // a generated ring texture, radially filled like a cooldown gauge
+        var gauge = Element("Gauge", canvas.Transform, DemoLayout.Gauge).GameObject.AddComponent<Image>();
+        gauge.Sprite = new Sprite(GaugeTextureKey, new Vector2(64f, 64f));
+        gauge.Type = ImageType.Filled;
+        gauge.FillMethod = FillMethod.Radial360;
+        gauge.FillOrigin = FillOrigin.Top;
+        gauge.FillAmount = 0.7f;
+        gauge.Color = Color.FromBytes(255, 210, 90);
+        if (Resources.Load<Texture>(GaugeTextureKey) is null)
+        {
+            Resources.Register(GaugeTextureKey, RingTexture(64));
+        }
+
         var textRect = Element("Greeting", canvas.Transform, DemoLayout.Text);
         var greeting = textRect.GameObject.AddComponent<Text>();
         greeting.Value = DemoLayout.Greeting;
@@ -74,6 +88,26 @@ public sealed class DemoCanvas
         var demo = new DemoCanvas(canvas, buttonImage, slider, greeting);
         button.OnClick.AddListener(demo.OnClick);
         return demo;
+    }
+
+    public const string GaugeTextureKey = "Demo/Gauge";
+
+    /// <summary>A white ring with soft edges on a transparent square.</summary>
+    private static Texture RingTexture(int size)
+    {
+        var texture = new Texture(size, size, "Gauge");
+        var c = (size - 1) * 0.5f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
+                var a = Math.Clamp(1f - MathF.Abs(d - 0.78f) * 8f, 0f, 1f);
+                texture.SetPixel(x, y, Color.White.WithAlpha(a));
+            }
+        }
+        texture.Apply();
+        return texture;
     }
 
     private void OnClick()

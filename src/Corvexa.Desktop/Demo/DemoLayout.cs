@@ -15,6 +15,7 @@ public static class DemoLayout
     public static readonly Vector4 Button = new(100f, 740f, 300f, 100f);
     public static readonly Vector4 Slider = new(100f, 900f, 600f, 36f);
     public static readonly Vector4 Text = new(440f, 760f, 360f, 60f);
+    public static readonly Vector4 Gauge = new(720f, 880f, 76f, 76f);
 
     /// <summary>Font sizes in reference units.</summary>
     public const int TextSize = 44;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvexa.Engine.Audio;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Rendering;
+using Corvexa.Engine.UI;
 
 namespace Corvexa.Desktop.Demo;
 
@@ -13,6 +14,9 @@ namespace Corvexa.Desktop.Demo;
 public static class DemoScene
 {
     public static readonly Color GroundColor = new(0.36f, 0.42f, 0.3f);
+
+    /// <summary>The 3D label over the orb.</summary>
+    public const string LabelText = "Orb 구체";
 
     /// <summary>Builds the scene and its canvas panel in <paramref name="world"/> (which must be current).</summary>
     public static DemoCanvas Build(World world, int meshCount)
@@ -27,6 +31,7 @@ public static class DemoScene
         cam.ClearColor = new Color(0.55f, 0.62f, 0.7f);
         cam.FieldOfView = 55f;
         camera.AddComponent<AudioListener>();
+        camera.AddComponent<QuitReporter>();
         var orbit = camera.AddComponent<CameraOrbit>();
         orbit.Radius = meshCount > 0 ? 34f : 22f;
         orbit.Height = meshCount > 0 ? 18f : 10f;
@@ -112,8 +117,19 @@ public static class DemoScene
         orb.AddComponent<MeshRenderer>().Set(PrimitiveMeshes.Sphere, new Material("Glow", new Color(1f, 0.8f, 0.3f)) { Emission = new Color(0.9f, 0.6f, 0.1f) });
         orb.AddComponent<Spinner>().Radius = 2.5f;
         orb.AddComponent<DemoSounds>();
+        var glow = GlowTexture(32);
+        var halo = orb.AddComponent<BillboardRenderer>();
+        halo.Size = new Vector2(2.6f, 2.6f);
+        halo.Material = new Material("Halo", new Color(1f, 0.8f, 0.4f, 0.8f)) { Additive = true, Texture = glow };
+        var label = new GameObject("Orb label");
+        label.Transform.SetParent(orb.Transform, false);
+        label.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        var text = label.AddComponent<WorldText>();
+        text.Value = LabelText;
+        text.CharacterSize = 0.6f;
+        text.OutlineWidth = 0.06f;
         var sparks = orb.AddComponent<ParticleSystem>();
-        sparks.Material = new Material("Sparks", new Color(1f, 0.7f, 0.3f)) { Additive = true };
+        sparks.Material = new Material("Sparks", new Color(1f, 0.7f, 0.3f)) { Additive = true, Texture = glow };
         sparks.Shape = ParticleShape.Sphere;
         sparks.EmissionRate = 60f;
         sparks.StartLifetime = new FloatRange(0.4f, 0.9f);
@@ -131,6 +147,24 @@ public static class DemoScene
         ring.Transform.Position = new Vector3(0f, 0.02f, 0f);
         ring.Transform.LocalScale = new Vector3(6f);
         ring.AddComponent<MeshRenderer>().Set(PrimitiveMeshes.Ring, new Material("Ring", new Color(0.3f, 0.9f, 1f, 0.6f)) { Transparent = true, Unlit = true });
+    }
+
+    /// <summary>A soft round spot, white with alpha falling to the edge.</summary>
+    private static Texture GlowTexture(int size)
+    {
+        var texture = new Texture(size, size, "Glow");
+        var c = (size - 1) * 0.5f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
+                var a = MathF.Max(0f, 1f - d);
+                texture.SetPixel(x, y, Color.White.WithAlpha(a * a));
+            }
+        }
+        texture.Apply();
+        return texture;
     }
 
     private static void Set(this MeshRenderer r, Mesh mesh, Material material)

@@ -18,7 +18,7 @@ public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
 {
     public const string FontFamily = "NanumGothic";
 
-    private static readonly int[] s_defaultSizes = [18, 28, 44];
+    private static readonly int[] s_defaultSizes = [18, 28, 44, 72];
 
     private readonly List<(int Size, Font Font)> m_fonts = new();
     private readonly bool m_ownsFonts;

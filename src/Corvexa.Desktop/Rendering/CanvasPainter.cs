@@ -14,7 +14,7 @@ namespace Corvexa.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class CanvasPainter : IOverlayPainter, IDisposable
 {
-    private const int RlTriangles = 0x0004;
+    private const int RlQuads = 0x0007;
 
     private readonly FontLibrary m_fonts;
     private readonly UiTextureCache m_textures;
@@ -152,15 +152,19 @@ public sealed unsafe class CanvasPainter : IOverlayPainter, IDisposable
         // the fan turns either way: draw it without face culling
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        // Each fan triangle goes as a quad with its last corner doubled: rlgl resets the texture of a batch
+        // whose draw mode changes, so textured triangles are drawn in quad mode as Raylib's own shapes do.
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(RlTriangles);
+        Rlgl.Begin(RlQuads);
         var full = cmd.FillAmount >= 1f;
         for (var i = 1; i < (full ? n : n - 1); i++)
         {
-            Rlgl.CheckRenderBatchLimit(3);
+            Rlgl.CheckRenderBatchLimit(4);
+            var next = points[i + 1 < n ? i + 1 : 1];
             FanVertex(points[0], r, uv, colour);
             FanVertex(points[i], r, uv, colour);
-            FanVertex(points[i + 1 < n ? i + 1 : 1], r, uv, colour);
+            FanVertex(next, r, uv, colour);
+            FanVertex(next, r, uv, colour);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

@@ -94,6 +94,11 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         {
             Raylib.ClearBackground(camera.ClearColor.ToRaylib());
         }
+        else if (camera.ClearFlags == CameraClearFlags.DepthOnly)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlDepth.Clear();
+        }
         m_queue.Build(registry, camera);
         RenderStatsCounter.Add(ref m_stats, m_queue);
 

@@ -41,6 +41,17 @@ public sealed partial class CProjectManager
     internal void Initalize()
     {
         Trace(nameof(Initalize));
+        // The check completes on a worker and only ever writes to the log.
+        _ = CCrashReporting.CheckAndFixDependenciesAsync().ContinueWith(
+            static check =>
+            {
+                var status = check.IsCompletedSuccessfully ? check.Result : CCrashReporting.EDependencyStatus.UnavailableOther;
+                if (status != CCrashReporting.EDependencyStatus.Available)
+                {
+                    Log.Error($"Could not resolve all crash-reporting dependencies: {status}");
+                }
+            },
+            TaskScheduler.Default);
         FindManager(ref m_pDataScriptManager, "DataScriptManager");
         FindManager(ref m_pProjectSettingManager, "ProjectSettingManager");
         FindManager(ref m_pDataManager, "DataManager");

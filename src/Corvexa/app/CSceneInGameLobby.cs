@@ -192,6 +192,9 @@ public sealed partial class CSceneInGameLobby : CSceneBase
             m_MainEntity.TrCache.Position = spawn.Position;
             m_MainEntity.TrCache.Rotation = spawn.Rotation;
         }
+        // The soldier in the town shows its equipped weapon, then idles.
+        m_MainEntity?.ChangeState(eEntityState.eWeaponChange, false);
+        m_MainEntity?.ChangeState(eEntityState.eIdle, false);
         m_MainEntity?.GetComponentSystem<CCinemaSystem>(EComponetSystem.eCCinemaSystem)?.StartRandomIdleMotion();
         yield return null;
     }

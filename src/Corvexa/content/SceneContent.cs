@@ -9,7 +9,6 @@ internal static class SceneContent
     public static void Register()
     {
         Resources.RegisterTemplate(CResourcePath.ScenePath + "SceneLogo", go => go.AddComponent<CSceneLogo>());
-        Resources.RegisterTemplate(CResourcePath.ScenePath + "SceneLobby", go => go.AddComponent<CSceneLobby>().m_SeceneDataKey = 100001);
-        Resources.RegisterTemplate(CResourcePath.ScenePath + "SceneInGameLobby", go => go.AddComponent<CScenePlaceholderTown>().m_SeceneDataKey = 100002);
+        Resources.RegisterTemplate(CResourcePath.ScenePath + "SceneLobby", go => go.AddComponent<CSceneLobby>().m_SeceneDataKey = CSceneLobby.TitleMapSceneKey);
     }
 }

@@ -66,8 +66,8 @@ internal static partial class UIContent
     /// <summary>The game's name with an accent rule under it.</summary>
     private static void Wordmark(Transform _Parent, Vector2 _Position, float _Scale)
     {
-        var mark = Rect("Wordmark", _Parent, Top, new Vector2(1400f * _Scale, 220f * _Scale), _Position, Top);
-        var name = Bold(Label("Name", mark.Transform, Top, new Vector2(1400f * _Scale, 180f * _Scale), Vector2.Zero, "CORVEXA", (int)(UIStyle.SizeLogo * _Scale), UIStyle.TextMain), 3f * _Scale);
+        var mark = Rect("Wordmark", _Parent, Top, new Vector2(1000f * _Scale, 220f * _Scale), _Position, Top);
+        var name = Bold(Label("Name", mark.Transform, Top, new Vector2(1000f * _Scale, 180f * _Scale), Vector2.Zero, "CORVEXA", (int)(UIStyle.SizeLogo * _Scale), UIStyle.TextMain), 3f * _Scale);
         name.RectTransform.Pivot = Top;
         var rule = Rect("Rule", mark.Transform, Top, new Vector2(520f * _Scale, 10f * _Scale), new Vector2(0f, 185f * _Scale), Top);
         Image(rule, UIStyle.Accent);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvexa.App;
+using Corvexa.Combat;
 using Corvexa.Data;
 using Corvexa.Engine.Core;
 using Corvexa.Profile;
@@ -76,8 +77,9 @@ public partial class CEntityManager : Component
                 }
                 entity.m_EntityPlayerType = CEntity.EPlayerType.ePlayer;
                 CUtility.ChangeLayersRecursively(entity.TrCache, CLayerName.Player);
-                // The controller system (AI mode off) joins here, before the animation system; the skill system after it.
+                GetOrAdd<CControllerSystem>(entity, EComponetSystem.eControllerSystem)?.Initialize(false);
                 entity.AddComponentSystem<CAnimationSystem>(EComponetSystem.eAnimationSystem);
+                GetOrAdd<CSkillSystem>(entity, EComponetSystem.eSkillSystem);
                 break;
             case CNonPlayerData:
                 entity = GenerateEntity(EnemyPool, "Enemy");
@@ -90,8 +92,9 @@ public partial class CEntityManager : Component
                 GetOrAdd<CModelSystem>(entity, EComponetSystem.eModelSystem);
                 entity.m_EntityPlayerType = CEntity.EPlayerType.eEnemyAI;
                 CUtility.ChangeLayersRecursively(entity.TrCache, CLayerName.Enemy);
-                // The AI controller system joins here, before the animation system; the skill system after it.
+                GetOrAdd<CAIControllerSystem>(entity, EComponetSystem.eAIControllerSystem);
                 GetOrAdd<CAnimationSystem>(entity, EComponetSystem.eAnimationSystem);
+                GetOrAdd<CSkillSystem>(entity, EComponetSystem.eSkillSystem);
                 break;
             default:
                 return null;

@@ -1,12 +1,113 @@
+using System.Globalization;
+using System.Numerics;
+using Corvexa.App;
 using Corvexa.Engine.Core;
+using Corvexa.Entity;
 
 namespace Corvexa.UI;
 
-/// <summary>Floating damage numbers; grows with the floating HUD work.</summary>
+/// <summary>Pools the floating damage numbers, reused first in first out.</summary>
 public partial class CUIHUDDamageManager : Component
 {
+    public const string TemplatePath = CResourcePath.UIHUDPath + "UIHudDamageText";
+
+    internal Transform? m_Root;
+    internal Transform? m_RtrCanvas;
+    private readonly Queue<UIHudDamageText> m_Pool = new();
+    private readonly List<UIHudDamageText> m_ActiveHUD = new();
+
+    // PERF: damage values repeat a lot; their texts are formatted once and reused.
+    private static readonly Dictionary<int, string> s_Texts = new();
+
+    public Transform? Root { get => m_Root; set => m_Root = value; }
+
+    public Transform? RtrCanvas { get => m_RtrCanvas; set => m_RtrCanvas = value; }
+
+    public int ActiveCount => m_ActiveHUD.Count;
+
+    public int PoolCount => m_Pool.Count;
+
+    public IReadOnlyList<UIHudDamageText> ActiveHUD => m_ActiveHUD;
+
+    /// <summary>A damage value with thousands grouped, no decimals.</summary>
+    public static string Format(int _Damage)
+    {
+        if (!s_Texts.TryGetValue(_Damage, out var text))
+        {
+            text = _Damage.ToString("#,##0", CultureInfo.InvariantCulture);
+            if (s_Texts.Count < 4096)
+            {
+                s_Texts[_Damage] = text;
+            }
+        }
+        return text;
+    }
+
+    public UIHudDamageText? GetHUD(CEntity? _Owner, int _Damage)
+    {
+        UIHudDamageText? item = null;
+        while (m_Pool.Count > 0 && item is null)
+        {
+            var pooled = m_Pool.Dequeue();
+            if (!pooled.IsDestroyed)
+            {
+                item = pooled;
+            }
+        }
+        if (item is null)
+        {
+            item = CResourcesManager.Get?.CreateResData<UIHudDamageText>(TemplatePath, null);
+            if (item is null)
+            {
+                return null;
+            }
+            item.m_Manager = this;
+            item.Transform.LocalRotation = Quaternion.Identity;
+            item.Transform.LocalPosition = Vector3.Zero;
+        }
+        item.GameObject.SetActive(true);
+        item.Initialize(_Owner, _Damage);
+        if (m_Root is null || m_Root.GameObject.IsDestroyed)
+        {
+            var root = new GameObject("DamageHUDRoot");
+            root.Transform.SetParent(Transform, false);
+            m_Root = root.Transform;
+        }
+        item.Transform.SetParent(m_Root, true);
+        m_ActiveHUD.Add(item);
+        return item;
+    }
+
+    public void Relese(UIHudDamageText? _UIHudDamageText)
+    {
+        if (_UIHudDamageText is null || m_Pool.Contains(_UIHudDamageText))
+        {
+            return;
+        }
+        m_Pool.Enqueue(_UIHudDamageText);
+        m_ActiveHUD.Remove(_UIHudDamageText);
+        _UIHudDamageText.GameObject.SetActive(false);
+    }
+
     /// <summary>Removes every item of the pool (scene switch).</summary>
     public void RemoveAll()
     {
+        foreach (var item in m_Pool)
+        {
+            if (!item.IsDestroyed)
+            {
+                Destroy(item.GameObject);
+            }
+        }
+        m_Pool.Clear();
+        for (var i = 0; i < m_ActiveHUD.Count; i++)
+        {
+            if (!m_ActiveHUD[i].IsDestroyed)
+            {
+                Destroy(m_ActiveHUD[i].GameObject);
+            }
+        }
+        m_ActiveHUD.Clear();
+        CUIHUDHPManager.DestroyChildren(m_Root);
     }
 }

@@ -12,7 +12,7 @@ namespace Corvexa.Util;
 /// F3 shows and hides it. The rate is the mean of time scale ÷ frame time over each measuring period, so a
 /// paused game reads 0.
 /// </summary>
-public sealed class CFPSCounter : Component, IBeginDragHandler, IDragHandler
+public sealed class CFPSCounter : Component
 {
     public const Key ToggleKey = Key.F3;
 

@@ -90,6 +90,37 @@ public sealed class SceneSwitchTests
         Assert.Equal(_UseLoading, loading.LoadingProgressBar!.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_map_music_wins_over_the_map_scene_music_and_an_empty_map_list_falls_back()
+    {
+        using var game = new GameFixture();
+        game.Start();
+        var scene = new GameObject("MusicScene").AddComponent<TaskScene>();
+        scene.m_DMapSceneData = new DMapSceneData { BgmKeyList = ["BGM_Town"] };
+        scene.m_DMapData = new DMapData { BgmKeyList = ["BGM_Battle01", "BGM_Battle02"] };
+        Assert.Equal(["BGM_Battle01", "BGM_Battle02"], scene.SceneBgmList);
+        scene.m_DMapData.BgmKeyList = [];
+        Assert.Equal(["BGM_Town"], scene.SceneBgmList);
+        scene.m_DMapSceneData = null;
+        Assert.Null(scene.SceneBgmList);
+    }
+
+    [Fact]
+    public void The_title_lobby_plays_its_map_scene_music_when_its_loading_completes()
+    {
+        using var game = new GameFixture();
+        var root = game.Start();
+        var scenes = root.DataScriptManager!.MapSceneDataTable;
+        if (scenes.GetData(CSceneLobby.TitleMapSceneKey) is null)
+        {
+            scenes.m_dicTable[CSceneLobby.TitleMapSceneKey] = new DMapSceneData { GeneralTypeCode = CSceneLobby.TitleMapSceneKey, BgmKeyList = ["BGM_Town"] };
+        }
+        Assert.True(game.Host.RunUntil(() => root.UIManager!.TopWindow is UIWindowMainTitle, 900));
+
+        Assert.Equal("BGM_Town", root.SoundManager!.BgmKey);
+        Assert.True(root.SoundManager.Music.IsPlaying);
+    }
+
     private sealed class TaskScene : CSceneBase
     {
         internal int m_Count;

@@ -65,6 +65,41 @@ public sealed class StartUpTests
     }
 
     [Fact]
+    public void A_failed_crash_reporting_check_only_writes_an_error_and_start_up_goes_on()
+    {
+        var errors = new List<string>();
+        var previousSink = Log.Sink;
+        Corvexa.Services.CCrashReporting.SimulatedStatus = Corvexa.Services.CCrashReporting.EDependencyStatus.UnavailableMissing;
+        Log.Sink = (level, message) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                lock (errors)
+                {
+                    errors.Add(message);
+                }
+            }
+        };
+        try
+        {
+            using var game = new GameFixture();
+            var root = game.Start();
+            SpinWait.SpinUntil(() => { lock (errors) { return errors.Count > 0; } }, TimeSpan.FromSeconds(10));
+
+            lock (errors)
+            {
+                Assert.Contains(errors, e => e.Contains("UnavailableMissing", StringComparison.Ordinal));
+            }
+            Assert.Equal("LoadFirstScene", root.m_StartUpTrace[^1]);
+        }
+        finally
+        {
+            Log.Sink = previousSink;
+            Corvexa.Services.CCrashReporting.SimulatedStatus = Corvexa.Services.CCrashReporting.EDependencyStatus.Available;
+        }
+    }
+
+    [Fact]
     public void Get_builds_the_root_when_none_exists_and_answers_none_while_an_unstarted_one_exists()
     {
         using (var game = new GameFixture())

@@ -11,7 +11,10 @@ public sealed class SoundManagerTests
 
     private static CSoundManager Started(GameFixture _Game)
     {
-        var sound = _Game.Start().SoundManager!;
+        var root = _Game.Start();
+        // No scene: nothing but the test chooses the music.
+        root.SceneManager!.LoadScene(Corvexa.Data.CCommonEnum.EScene.eEditTitle, false);
+        var sound = root.SoundManager!;
         _Game.Host.RunFrames(2);
         sound.BGMStop(true);
         return sound;

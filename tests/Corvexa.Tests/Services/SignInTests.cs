@@ -83,6 +83,30 @@ public sealed class SignInTests
         Assert.Equal(account, root.UID);
     }
 
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("1", false)]
+    [InlineData("2", true)]
+    public void The_title_offers_the_start_button_only_to_a_player_who_signed_in_with_google(string? _Stored, bool _StartOnly)
+    {
+        using var game = new GameFixture();
+        if (_Stored is not null)
+        {
+            var prefs = new PreferenceStore(game.DataPath);
+            prefs.SetString("eLogineState", _Stored);
+            prefs.Save();
+        }
+        var ui = game.Start().UIManager!;
+        Assert.True(game.Host.RunUntil(() => ui.TopWindow is UIWindowMainTitle, 900));
+        var title = (UIWindowMainTitle)ui.TopWindow!;
+
+        Assert.Equal(_StartOnly, title.StartBtn!.GameObject.ActiveSelf);
+        Assert.Equal(!_StartOnly, title.GoogleBtn!.GameObject.ActiveSelf);
+        Assert.Equal(!_StartOnly, title.GuestBtn!.GameObject.ActiveSelf);
+        Assert.Equal(UIWindowMode.Base | UIWindowMode.WindowClose, title.UIWindowMode);
+        Assert.Equal(UIWindowKey.UIWindowMainTitle, title.UIWindowKey);
+    }
+
     [Fact]
     public void Sign_out_forgets_the_platform_and_the_title_offers_both_sign_ins_again()
     {

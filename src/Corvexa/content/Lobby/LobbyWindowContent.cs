@@ -93,13 +93,13 @@ internal static partial class LobbyWindowContent
         info.m_AmmoRefillText = Label(Fill("Value", price.Transform, 6f), "0", UIStyle.SizeBody, UIStyle.Google);
 
         // Weapon screens and the battle.
-        lobby.m_WeaponSelectBtn = Button("WeaponSelect", _Go.Transform, Right, new Vector2(290f, 100f), new Vector2(-485f, 330f), "Weapons", UIStyle.Secondary, UIStyle.TextMain, out var select);
+        lobby.m_WeaponSelectBtn = Button("WeaponSelect", _Go.Transform, BottomLeftCorner, new Vector2(290f, 110f), new Vector2(185f, -85f), "Weapons", UIStyle.Secondary, UIStyle.TextMain, out var select);
         Localised(select, 102);
-        lobby.m_WeaponUpgradeBtn = Button("WeaponUpgrade", _Go.Transform, Right, new Vector2(290f, 100f), new Vector2(-185f, 330f), "Upgrade", UIStyle.Secondary, UIStyle.TextMain, out var upgrade);
+        lobby.m_WeaponUpgradeBtn = Button("WeaponUpgrade", _Go.Transform, BottomLeftCorner, new Vector2(290f, 110f), new Vector2(495f, -85f), "Upgrade", UIStyle.Secondary, UIStyle.TextMain, out var upgrade);
         Localised(upgrade, 103);
         lobby.m_BattleBtn = Button("BattleStart", _Go.Transform, BottomRight, new Vector2(600f, 130f), new Vector2(-340f, -90f), "Start Battle", UIStyle.Accent, UIStyle.TextOnAccent, out var battle);
         Localised(battle, 101).FontSize = UIStyle.SizeTitle - 8;
-        var counter = Rect("StageCounter", _Go.Transform, BottomRight, new Vector2(600f, 70f), new Vector2(-340f, -200f));
+        var counter = Rect("StageCounter", _Go.Transform, BottomRight, new Vector2(600f, 80f), new Vector2(-340f, -215f));
         Image(counter, UIStyle.Dim);
         lobby.m_StageCountText = Label(Fill("Text", counter.Transform), "Stage 1", UIStyle.SizeHeading, UIStyle.Accent);
     }

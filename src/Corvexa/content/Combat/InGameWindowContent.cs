@@ -1,0 +1,189 @@
+using System.Numerics;
+using Corvexa.App;
+using Corvexa.Engine.Core;
+using Corvexa.Engine.UI;
+using Corvexa.UI;
+using static Corvexa.UI.UIFactory;
+
+namespace Corvexa.Content.Combat;
+
+/// <summary>The stage's windows: the in-game window with its stick and fire button, the pause menu and the two result windows.</summary>
+internal static class InGameWindowContent
+{
+    private static readonly Vector2 TopLeftA = new(0f, 0f);
+    private static readonly Vector2 TopRight = new(1f, 0f);
+    private static readonly Vector2 TopMid = new(0.5f, 0f);
+    private static readonly Vector2 BottomLeft = new(0f, 1f);
+    private static readonly Vector2 BottomRightA = new(1f, 1f);
+    private static readonly Color HpRed = Color.FromBytes(226, 58, 48);
+    private static readonly Color ArmorBlue = Color.FromBytes(80, 160, 255);
+    private static readonly Color ExpGold = Color.FromBytes(250, 200, 60);
+    private static readonly Color Glass = Color.FromBytes(10, 14, 20, 170);
+
+    public static void Register()
+    {
+        Window(UIWindowKey.UIWindowInGame, BuildInGame);
+        Window(UIWindowKey.UIPopupInGameMenu, BuildMenu);
+        Window(UIWindowKey.UIWindowVictoryResult, BuildVictory);
+        Window(UIWindowKey.UIWindowDefeatedResult, BuildDefeat);
+    }
+
+    private static void Window(UIWindowKey _Key, Action<GameObject> _Build) =>
+        Resources.RegisterTemplate(CResourcePath.UIPath + _Key, go =>
+        {
+            WindowRoot(go);
+            _Build(go);
+        });
+
+    private static Slider Bar(string _Name, Transform _Parent, Vector2 _Anchor, Vector2 _Size, Vector2 _Position, Color _Fill)
+    {
+        var bar = ProgressBar(_Name, _Parent, _Anchor, _Size, _Position);
+        if (bar.FillRect?.GetComponent<Image>() is { } fill)
+        {
+            fill.Color = _Fill;
+        }
+        return bar;
+    }
+
+    private static Text Small(string _Name, Transform _Parent, Vector2 _Anchor, Vector2 _Size, Vector2 _Position, string _Value, int _Size2, Color _Color, TextAnchor _Align = TextAnchor.MiddleCenter)
+    {
+        var text = Label(_Name, _Parent, _Anchor, _Size, _Position, _Value, _Size2, _Color, _Align);
+        text.OutlineColor = Color.FromBytes(0, 0, 0, 200);
+        text.OutlineWidth = 2f;
+        return text;
+    }
+
+    private static void BuildInGame(GameObject _Go)
+    {
+        var window = _Go.AddComponent<UIWindowInGame>();
+        var t = _Go.Transform;
+
+        // Player strip, top left.
+        var strip = Rect("PlayerInfo", t, TopLeftA, new Vector2(620f, 150f), new Vector2(330f, 95f));
+        Image(strip, Glass);
+        window.m_LevelText = Small("Level", strip.Transform, TopLeftA, new Vector2(130f, 60f), new Vector2(80f, 40f), "Lv.1", 40, ExpGold);
+        window.m_HpBar = Bar("HpBar", strip.Transform, TopLeftA, new Vector2(440f, 34f), new Vector2(375f, 34f), HpRed);
+        window.m_HpText = Small("HpText", strip.Transform, TopLeftA, new Vector2(440f, 34f), new Vector2(375f, 34f), "0 / 0", 26, UIStyle.TextMain);
+        window.m_ArmorBar = Bar("ArmorBar", strip.Transform, TopLeftA, new Vector2(440f, 24f), new Vector2(375f, 72f), ArmorBlue);
+        window.m_ArmorText = Small("ArmorText", strip.Transform, TopLeftA, new Vector2(440f, 24f), new Vector2(375f, 72f), "0 / 0", 20, UIStyle.TextMain);
+        window.m_ExpBar = Bar("ExpBar", strip.Transform, TopLeftA, new Vector2(580f, 14f), new Vector2(310f, 122f), ExpGold);
+
+        // Stage counters, top middle.
+        var counter = Rect("Counter", t, TopMid, new Vector2(420f, 120f), new Vector2(0f, 70f));
+        Image(counter, Glass);
+        Small("KillsLabel", counter.Transform, TopMid, new Vector2(400f, 34f), new Vector2(0f, 24f), "KILLS", 24, UIStyle.TextDim);
+        window.m_EnemyCountText = Small("EnemyCount", counter.Transform, TopMid, new Vector2(400f, 60f), new Vector2(0f, 70f), "0 / 0", 52, UIStyle.TextMain);
+        var reward = Rect("StageReward", t, TopMid, new Vector2(420f, 50f), new Vector2(0f, 160f));
+        Image(reward, Glass);
+        Small("GoldIcon", reward.Transform, TopLeftA, new Vector2(60f, 50f), new Vector2(40f, 25f), "G", 32, ExpGold);
+        window.m_StageGold = Small("StageGold", reward.Transform, TopLeftA, new Vector2(140f, 50f), new Vector2(130f, 25f), "0", 30, UIStyle.TextMain, TextAnchor.MiddleLeft);
+        Small("ExpIcon", reward.Transform, TopLeftA, new Vector2(80f, 50f), new Vector2(250f, 25f), "EXP", 26, Color.FromBytes(120, 220, 255));
+        window.m_StageEXP = Small("StageEXP", reward.Transform, TopLeftA, new Vector2(120f, 50f), new Vector2(350f, 25f), "0", 30, UIStyle.TextMain, TextAnchor.MiddleLeft);
+
+        // Menu, top right.
+        window.m_MenuButton = Button("MenuButton", t, TopRight, new Vector2(110f, 110f), new Vector2(-80f, 80f), "II", UIStyle.Secondary, UIStyle.TextMain, out _);
+
+        // Buff icons, under the player strip.
+        window.m_SpeedUpBuff = BuffIcon(t, "SpeedUpBuff", new Vector2(70f, 215f), Color.FromBytes(70, 180, 255), "SPD");
+        window.m_InfinityPowerUpBuff = BuffIcon(t, "InfinityBuff", new Vector2(170f, 215f), Color.FromBytes(200, 110, 255), "PWR");
+
+        // Ammunition, bottom right above the fire button.
+        var ammo = Rect("Ammo", t, BottomRightA, new Vector2(330f, 90f), new Vector2(-230f, -430f));
+        Image(ammo, Glass);
+        window.m_CurrentAmmoText = Small("CurrentAmmo", ammo.Transform, TopLeftA, new Vector2(150f, 90f), new Vector2(90f, 45f), "0", 60, UIStyle.TextMain, TextAnchor.MiddleRight);
+        Small("Slash", ammo.Transform, TopLeftA, new Vector2(40f, 90f), new Vector2(185f, 50f), "/", 40, UIStyle.TextDim);
+        window.m_HaveAmmoText = Small("HaveAmmo", ammo.Transform, TopLeftA, new Vector2(130f, 90f), new Vector2(265f, 50f), "0", 36, UIStyle.TextDim, TextAnchor.MiddleLeft);
+        window.m_ReloadText = Small("Reloading", t, BottomRightA, new Vector2(330f, 50f), new Vector2(-230f, -500f), "RELOADING", 30, UIStyle.Warn);
+
+        // Support button, left of the ammunition.
+        window.m_SupportButton = Button("SupportButton", t, BottomRightA, new Vector2(250f, 90f), new Vector2(-540f, -430f), "+ AMMO", UIStyle.Accent, UIStyle.TextOnAccent, out _);
+        window.m_SupportButtonObj = window.m_SupportButton.GameObject;
+
+        // Joystick, bottom left.
+        var area = Rect("JoystickArea", t, BottomLeft, new Vector2(560f, 560f), new Vector2(300f, -300f));
+        Image(area, Color.FromBytes(0, 0, 0, 1), true);
+        var bg = Rect("JoystickBG", area.Transform, UIFactory.Center, new Vector2(300f, 300f), Vector2.Zero);
+        Image(bg, Color.FromBytes(255, 255, 255, 40));
+        var inner = Rect("Inner", bg.Transform, UIFactory.Center, new Vector2(270f, 270f), Vector2.Zero);
+        Image(inner, Color.FromBytes(10, 14, 20, 90));
+        var ball = Rect("JoystickBall", bg.Transform, UIFactory.Center, new Vector2(130f, 130f), Vector2.Zero);
+        Image(ball, Color.FromBytes(255, 255, 255, 170));
+        var stick = area.GameObject.AddComponent<UIJoystick>();
+        stick.m_JoystickBG = bg;
+        stick.m_JoystickBall = ball;
+        window.m_Joystick = stick;
+
+        // Fire button, bottom right.
+        var fire = Rect("ShootingBtn", t, BottomRightA, new Vector2(280f, 280f), new Vector2(-230f, -220f));
+        Image(fire, Color.FromBytes(230, 70, 50, 200), true);
+        var ring = Rect("Ring", fire.Transform, UIFactory.Center, new Vector2(240f, 240f), Vector2.Zero);
+        Image(ring, Color.FromBytes(255, 120, 90, 120));
+        Small("Label", fire.Transform, UIFactory.Center, new Vector2(260f, 80f), Vector2.Zero, "FIRE", 54, UIStyle.TextMain);
+        window.m_ShootingBtn = fire.GameObject.AddComponent<UIShootingBtn>();
+    }
+
+    private static GameObject BuffIcon(Transform _Parent, string _Name, Vector2 _Position, Color _Color, string _Label)
+    {
+        var icon = Rect(_Name, _Parent, TopLeftA, new Vector2(84f, 84f), _Position);
+        Image(icon, _Color);
+        Small("Label", icon.Transform, UIFactory.Center, new Vector2(84f, 84f), Vector2.Zero, _Label, 28, UIStyle.TextOnAccent);
+        icon.GameObject.AddComponent<CanvasGroup>();
+        return icon.GameObject;
+    }
+
+    private static void BuildMenu(GameObject _Go)
+    {
+        var menu = _Go.AddComponent<UIPopupInGameMenu>();
+        Backdrop(_Go.Transform, UIStyle.Dim);
+        var face = Panel("Popup", _Go.Transform, new Vector2(530f, 440f), Vector2.Zero);
+        menu.m_PopupRect = face.Transform.Parent!.GameObject.GetComponent<RectTransform>();
+        Label("Title", face.Transform, TopMid, new Vector2(480f, 80f), new Vector2(0f, 55f), "PAUSED", UIStyle.SizeHeading, UIStyle.TextMain);
+        menu.m_ContinueBtn = Button("ContinueButton", face.Transform, TopMid, new Vector2(420f, 100f), new Vector2(0f, 165f), "Continue", UIStyle.Accent, UIStyle.TextOnAccent, out _).GameObject;
+        menu.m_ExitBtn = Button("ExitButton", face.Transform, TopMid, new Vector2(420f, 100f), new Vector2(0f, 285f), "Return to Town", UIStyle.Secondary, UIStyle.TextMain, out _).GameObject;
+        menu.m_CloseBtn = Button("CloseButton", face.Transform, TopMid, new Vector2(420f, 100f), new Vector2(0f, 165f), "Close", UIStyle.Secondary, UIStyle.TextMain, out _).GameObject;
+        menu.m_SettingBtn = Button("SettingButton", face.Transform, TopRight, new Vector2(70f, 70f), new Vector2(-50f, 50f), "*", UIStyle.Secondary, UIStyle.TextMain, out _);
+    }
+
+    private static Text Line(Transform _Parent, string _Name, string _Label, Vector2 _Position, Color _Color, out Text _Value)
+    {
+        var label = Label(_Name + "Label", _Parent, TopMid, new Vector2(300f, 60f), _Position + new Vector2(-170f, 0f), _Label, UIStyle.SizeBody, UIStyle.TextDim, TextAnchor.MiddleLeft);
+        _Value = Label(_Name, _Parent, TopMid, new Vector2(320f, 60f), _Position + new Vector2(170f, 0f), "0", UIStyle.SizeHeading, _Color, TextAnchor.MiddleRight);
+        return label;
+    }
+
+    private static void BuildVictory(GameObject _Go)
+    {
+        var window = _Go.AddComponent<UIWindowVictoryResult>();
+        Backdrop(_Go.Transform, Color.FromBytes(0, 0, 0, 150));
+        var face = Panel("Panel", _Go.Transform, new Vector2(900f, 780f), Vector2.Zero);
+        Label("Title", face.Transform, TopMid, new Vector2(860f, 130f), new Vector2(0f, 80f), "VICTORY", UIStyle.SizeLogo - 40, UIStyle.Accent);
+        window.m_StageCounterText = Label("StageCounter", face.Transform, TopMid, new Vector2(860f, 60f), new Vector2(0f, 170f), "STAGE 1 CLEAR", UIStyle.SizeBody, UIStyle.TextMain);
+        Line(face.Transform, "Gold", "Gold", new Vector2(0f, 250f), ExpGold, out var gold);
+        Line(face.Transform, "Dia", "Diamonds", new Vector2(0f, 315f), Color.FromBytes(120, 220, 255), out var dia);
+        Line(face.Transform, "Exp", "Experience", new Vector2(0f, 380f), Color.FromBytes(140, 240, 140), out var exp);
+        window.m_GoldText = gold;
+        window.m_DiaText = dia;
+        window.m_ExpText = exp;
+        Label("BonusTitle", face.Transform, TopMid, new Vector2(860f, 50f), new Vector2(0f, 455f), "Take one bonus", UIStyle.SizeSmall, UIStyle.TextDim);
+        window.m_RewardHpBtn = Button("RewardHp", face.Transform, TopMid, new Vector2(270f, 110f), new Vector2(-285f, 540f), "HP", UIStyle.Secondary, UIStyle.TextMain, out var hp);
+        hp.FontSize = 26;
+        window.m_RepairArmorText = hp;
+        window.m_RewardExpBtn = Button("RewardExp", face.Transform, TopMid, new Vector2(270f, 110f), new Vector2(0f, 540f), "EXP", UIStyle.Secondary, UIStyle.TextMain, out var bonus);
+        bonus.FontSize = 26;
+        window.m_BonusExpText = bonus;
+        window.m_RewardMoneyBtn = Button("RewardMoney", face.Transform, TopMid, new Vector2(270f, 110f), new Vector2(285f, 540f), "Reward x2", UIStyle.Secondary, UIStyle.TextMain, out var money);
+        money.FontSize = 26;
+        window.m_ReturnBtn = AccentButton("ReturnButton", face.Transform, TopMid, new Vector2(0f, 690f), "Return to Town", out _);
+    }
+
+    private static void BuildDefeat(GameObject _Go)
+    {
+        var window = _Go.AddComponent<UIWindowDefeatedResult>();
+        Backdrop(_Go.Transform, Color.FromBytes(40, 0, 0, 170));
+        var face = Panel("Panel", _Go.Transform, new Vector2(820f, 560f), Vector2.Zero);
+        Label("Title", face.Transform, TopMid, new Vector2(780f, 130f), new Vector2(0f, 90f), "DEFEATED", UIStyle.SizeLogo - 40, UIStyle.Bad);
+        Label("Hint", face.Transform, TopMid, new Vector2(780f, 60f), new Vector2(0f, 190f), "Upgrade your weapon in town and try again.", UIStyle.SizeSmall, UIStyle.TextDim);
+        window.m_RetryBtn = AccentButton("RetryButton", face.Transform, TopMid, new Vector2(0f, 310f), "Continue Here", out _);
+        window.m_ReturnBtn = SecondaryButton("ReturnButton", face.Transform, TopMid, new Vector2(0f, 440f), "Return to Town", out _);
+    }
+}

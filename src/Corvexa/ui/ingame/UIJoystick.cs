@@ -1,0 +1,137 @@
+using System.Numerics;
+using Corvexa.Engine.Core;
+using Corvexa.Engine.Input;
+using Corvexa.Engine.UI;
+
+namespace Corvexa.UI;
+
+/// <summary>
+/// The on-screen stick: dragging moves the knob (at most <c>m_Radius</c> from its rest point) and gives a unit
+/// direction; released it rests at zero. Without a drag, WASD, the arrow keys or the gamepad stick push it.
+/// </summary>
+public sealed class UIJoystick : Component, IPointerDownHandler, IDragHandler, IEndDragHandler, IPointerUpHandler
+{
+    internal RectTransform? m_JoystickBG;
+    internal RectTransform? m_JoystickBall;
+    private float m_Radius;
+    private Vector3 m_Direction;
+    private bool m_IsDrag;
+    private bool m_KeyDrive;
+
+    /// <summary>Push direction: x is screen right, y is screen up; unit length while pushed, zero at rest.</summary>
+    public Vector3 Direction
+    {
+        get => m_Direction;
+        set => m_Direction = value;
+    }
+
+    public bool IsDrag => m_IsDrag;
+
+    public float Radius => m_Radius;
+
+    protected override void Start()
+    {
+        if (m_JoystickBG is not null)
+        {
+            m_Radius = m_JoystickBG.SizeDelta.Y * 0.5f;
+        }
+    }
+
+    /// <summary>The knob's rest point in screen pixels: the middle of the background disc.</summary>
+    private Vector2 OriginScreen()
+    {
+        if (m_JoystickBG is not { } bg)
+        {
+            return Vector2.Zero;
+        }
+        var rect = bg.ScreenRect;
+        return new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+    }
+
+    public void OnPointerDown(PointerEventData eventData) => Drag(eventData);
+
+    public void OnDrag(PointerEventData eventData) => Drag(eventData);
+
+    public void OnEndDrag(PointerEventData eventData) => EndDrag();
+
+    public void OnPointerUp(PointerEventData eventData) => EndDrag();
+
+    public void Drag(PointerEventData? _EventData)
+    {
+        if (_EventData is null)
+        {
+            return;
+        }
+        m_IsDrag = true;
+        m_KeyDrive = false;
+        var origin = OriginScreen();
+        var offset = _EventData.Position - origin;
+        // Screen y grows downwards; the stick's y is "up the screen", which steers toward world +z.
+        var dir = new Vector3(offset.X, -offset.Y, 0f);
+        var distance = dir.Length();
+        m_Direction = distance > 1e-4f ? dir / distance : Vector3.Zero;
+        var scale = m_JoystickBG?.Canvas?.ScaleFactor ?? 1f;
+        PlaceKnob(Math.Min(distance / scale, m_Radius));
+    }
+
+    public void EndDrag()
+    {
+        m_IsDrag = false;
+        m_Direction = Vector3.Zero;
+        PlaceKnob(0f);
+    }
+
+    private void PlaceKnob(float _Distance)
+    {
+        if (m_JoystickBall is not null)
+        {
+            m_JoystickBall.AnchoredPosition = new Vector2(m_Direction.X, -m_Direction.Y) * _Distance;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (m_IsDrag)
+        {
+            return;
+        }
+        var x = 0f;
+        var y = 0f;
+        if (Input.GetKey(Key.W) || Input.GetKey(Key.UpArrow))
+        {
+            y += 1f;
+        }
+        if (Input.GetKey(Key.S) || Input.GetKey(Key.DownArrow))
+        {
+            y -= 1f;
+        }
+        if (Input.GetKey(Key.A) || Input.GetKey(Key.LeftArrow))
+        {
+            x -= 1f;
+        }
+        if (Input.GetKey(Key.D) || Input.GetKey(Key.RightArrow))
+        {
+            x += 1f;
+        }
+        var padX = Input.GetAxis(GamepadAxis.LeftX);
+        var padY = Input.GetAxis(GamepadAxis.LeftY);
+        if (padX * padX + padY * padY > 0.04f)
+        {
+            x += padX;
+            y += padY;
+        }
+        var v = new Vector3(x, y, 0f);
+        var length = v.Length();
+        if (length > 1e-4f)
+        {
+            m_KeyDrive = true;
+            m_Direction = v / length;
+            PlaceKnob(m_Radius);
+        }
+        else if (m_KeyDrive)
+        {
+            m_KeyDrive = false;
+            EndDrag();
+        }
+    }
+}

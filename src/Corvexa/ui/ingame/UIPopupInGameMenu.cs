@@ -1,0 +1,71 @@
+using System.Numerics;
+using Corvexa.App;
+using Corvexa.Data;
+using Corvexa.Engine.Core;
+using Corvexa.Engine.UI;
+using Corvexa.Profile;
+
+namespace Corvexa.UI;
+
+/// <summary>The pause menu: in a stage it freezes time and offers the way home or back to the fight.</summary>
+public sealed class UIPopupInGameMenu : CUIBase
+{
+    internal RectTransform? m_PopupRect;
+    internal GameObject? m_ExitBtn;
+    internal GameObject? m_ContinueBtn;
+    internal GameObject? m_CloseBtn;
+    internal Button? m_SettingBtn;
+
+    protected override void Awake()
+    {
+        m_UIWindowKey = UIWindowKey.UIPopupInGameMenu;
+        m_UIWindowMode = UIWindowMode.None;
+        m_ExitBtn?.GetComponent<Button>()?.OnClick.AddListener(OnClickExitHome);
+        m_ContinueBtn?.GetComponent<Button>()?.OnClick.AddListener(OnClickCountinue);
+        m_CloseBtn?.GetComponent<Button>()?.OnClick.AddListener(OnClickClose);
+        m_SettingBtn?.OnClick.AddListener(OnClickSetting);
+    }
+
+    public override void Initialize(UIWindowParamBase? _UIWindowParamBase)
+    {
+        base.Initialize(_UIWindowParamBase);
+        var town = CSceneManager.Get?.ECurrentScene == CCommonEnum.EScene.eInGameLobby;
+        if (m_PopupRect is not null)
+        {
+            m_PopupRect.SizeDelta = town ? new Vector2(530f, 310f) : new Vector2(530f, 440f);
+        }
+        WidgetEx.SetActive(m_ExitBtn, !town);
+        WidgetEx.SetActive(m_ContinueBtn, !town);
+        WidgetEx.SetActive(m_CloseBtn, town);
+        if (!town)
+        {
+            Time.TimeScale = 0f;
+        }
+    }
+
+    public void OnClickExitHome()
+    {
+        if (CSceneManager.Get?.CurrentScene is CSceneInGameStage { MainEntity: { } player })
+        {
+            player.GetAbility().SaveAbility();
+        }
+        var key = CProjectSettingManager.Get?.KeySetting.TownMapKey ?? 0;
+        var town = GameData.Tables?.StageDataTable.GetListData(key) is { Count: > 0 } rows ? rows[0] : null;
+        if (town is null)
+        {
+            return;
+        }
+        Time.TimeScale = 1f;
+        CSceneManager.Get?.LoadScene(CCommonEnum.EScene.eInGameLobby, town, CCommonEnum.EGameMode.eNone, true);
+    }
+
+    public void OnClickSetting() => CUIManager.Get?.OpenWindow(UIWindowKey.UIPopupSystemOption, null);
+
+    public void OnClickCountinue()
+    {
+        Time.TimeScale = 1f;
+        CUIManager.Get?.CloseLast(false);
+    }
+
+    public override void CloseEvent() => Time.TimeScale = 1f;
+}

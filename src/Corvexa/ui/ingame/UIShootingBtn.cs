@@ -1,0 +1,84 @@
+using Corvexa.App;
+using Corvexa.Engine.Core;
+using Corvexa.Engine.Input;
+using Corvexa.Engine.UI;
+using Corvexa.Entity;
+
+namespace Corvexa.UI;
+
+/// <summary>
+/// The shooting button: the player fires exactly while it is held. Space, the gamepad's south button and the
+/// left mouse button pressed outside every control hold it too.
+/// </summary>
+public sealed class UIShootingBtn : Component, IPointerDownHandler, IPointerUpHandler
+{
+    private CEntity? m_PlayerEntity;
+    private bool m_PointerHeld;
+    private bool m_KeyHeld;
+    private bool m_Firing;
+
+    public bool IsHeld => m_Firing;
+
+    private CEntity? FindPlayer()
+    {
+        if (m_PlayerEntity is not null && !m_PlayerEntity.IsDestroyed)
+        {
+            return m_PlayerEntity;
+        }
+        if (CSceneManager.Get?.CurrentScene is not CSceneInGameStage { MainEntity: { } player })
+        {
+            return null;
+        }
+        m_PlayerEntity = player;
+        return m_PlayerEntity;
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        m_PointerHeld = true;
+        Refresh();
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        m_PointerHeld = false;
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        m_PointerHeld = false;
+        m_KeyHeld = false;
+        Refresh();
+    }
+
+    protected override void Update()
+    {
+        var mouseFree = Input.GetMouseButton(MouseButton.Left) && EventSystem.Current is { } events && !events.IsPointerOverUI();
+        m_KeyHeld = Input.GetKey(Key.Space) || Input.GetButton(GamepadButton.South) || mouseFree;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        var held = m_PointerHeld || m_KeyHeld;
+        if (held == m_Firing)
+        {
+            return;
+        }
+        var player = FindPlayer();
+        if (player is null)
+        {
+            return;
+        }
+        m_Firing = held;
+        if (held)
+        {
+            player.Fire();
+        }
+        else
+        {
+            player.EndFire();
+        }
+    }
+}
