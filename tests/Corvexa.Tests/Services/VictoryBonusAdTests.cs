@@ -1,73 +1,68 @@
 using Corvexa.App;
+using Corvexa.Combat;
+using Corvexa.Data;
 using Corvexa.Engine.Core;
+using Corvexa.Profile;
 using Corvexa.Services;
-using Corvexa.Tests.App;
+using Corvexa.Tests.Stage;
 using Corvexa.UI;
 
 namespace Corvexa.Tests.Services;
 
-public sealed class VictoryBonusAdTests : IDisposable
+/// <summary>A won stage's bonus taken through a rewarded video, on the real victory window.</summary>
+public sealed class VictoryBonusAdTests
 {
-    private static readonly string s_VictoryPath = CResourcePath.UIPath + nameof(UIWindowKey.UIWindowVictoryResult);
-
-    private readonly object? m_ShippedTemplate = Resources.LoadObject(s_VictoryPath);
-    private readonly GameFixture m_Game = new();
-
-    public VictoryBonusAdTests()
-    {
-        // A stand-in victory window that records which bonus it was asked to pay.
-        Resources.RegisterTemplate(s_VictoryPath, go =>
-        {
-            UIFactory.WindowRoot(go);
-            go.AddComponent<RecordingVictory>().m_UIWindowKey = UIWindowKey.UIWindowVictoryResult;
-        });
-        m_Game.Start();
-        Assert.True(m_Game.Host.RunUntil(() => CUIManager.Get!.TopWindow is UIWindowMainTitle, 2000));
-    }
-
-    public void Dispose()
-    {
-        m_Game.Dispose();
-        if (m_ShippedTemplate is null)
-        {
-            Resources.Unregister(s_VictoryPath);
-        }
-        else
-        {
-            Resources.Register(s_VictoryPath, m_ShippedTemplate);
-        }
-    }
-
     [Theory]
-    [InlineData(CAdManager.PaymentRewardHp, false)]
-    [InlineData(CAdManager.PaymentRewardExp, false)]
-    [InlineData(CAdManager.PaymentRewardMoney, false)]
-    [InlineData(CAdManager.PaymentRewardMoney, true)]
-    public void A_bonus_video_pays_through_the_open_victory_window_only_when_watched_to_the_end(string _Location, bool _Close)
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_money_bonus_pays_the_clear_reward_again_only_for_a_video_watched_to_the_end(bool _Close, bool _UseAds)
     {
-        var victory = CUIManager.Get!.OpenWindow<RecordingVictory>(UIWindowKey.UIWindowVictoryResult, null)!;
+        using var stage = new StageFixture();
+        stage.EnterStage();
+        CAdManager.Instance!.UseAds = _UseAds;
+        var profile = CDataManager.Get!.PlayerData!;
+        stage.Mode.VictoryAction();
+        var victory = CUIManager.Get!.GetWindow<UIWindowVictoryResult>(UIWindowKey.UIWindowVictoryResult)!;
+        stage.Host.RunSeconds(1f);
+        var (gold, line) = (profile.Gold, victory.GoldLine);
         var service = LocalRewardedVideoService.Current;
 
-        CAdManager.Instance!.showRewardVideoAd(_Location);
-        m_Game.Host.RunSeconds(1f);
-        Assert.Empty(victory.Paid);
-        if (_Close)
+        victory.m_RewardMoneyBtn!.Press();
+        if (_UseAds)
         {
-            service.Overlay!.CloseButton!.Press();
+            Assert.Equal(0f, Time.TimeScale);
+            stage.Host.RunSeconds(1f);
+            Assert.Equal(gold, profile.Gold);
+            if (_Close)
+            {
+                service.Overlay!.CloseButton!.Press();
+            }
+            stage.Host.RunSeconds(service.VideoSeconds);
         }
-        m_Game.Host.RunSeconds(service.VideoSeconds);
+        stage.Host.RunSeconds(1f);
 
-        Assert.Equal(_Close ? [] : [_Location], victory.Paid);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(_UseAds ? 1 : 0, service.ShowCount);
+        var paid = !_Close;
+        Assert.Equal(paid, profile.Gold > gold);
+        Assert.Equal(paid, victory.GoldLine != line);
     }
 
-    internal sealed class RecordingVictory : CUIBase, IVictoryRewardPayment
+    [Fact]
+    public void The_hit_point_bonus_video_holds_the_return_to_town_until_it_has_paid()
     {
-        public readonly List<string> Paid = new();
+        using var stage = new StageFixture();
+        stage.EnterStage();
+        var soldier = (CCharacterData)CDataManager.Get!.PlayerData!.GetEquipCharacter()!;
+        stage.Mode.VictoryAction();
+        soldier.m_CurHp = 1;
+        var victory = CUIManager.Get!.GetWindow<UIWindowVictoryResult>(UIWindowKey.UIWindowVictoryResult)!;
 
-        public void PaymentRewardHp() => Paid.Add(CAdManager.PaymentRewardHp);
+        victory.m_RewardHpBtn!.Press();
+        stage.Host.RunSeconds(LocalRewardedVideoService.Current.VideoSeconds + 0.2f);
 
-        public void PaymentRewardExp() => Paid.Add(CAdManager.PaymentRewardExp);
-
-        public void PaymentRewardMoney() => Paid.Add(CAdManager.PaymentRewardMoney);
+        Assert.Equal(soldier.GetMaxHp(), soldier.CurHp);
+        Assert.True(stage.Host.RunUntil(() => CSceneManager.Get!.ECurrentScene == CCommonEnum.EScene.eInGameLobby, 600));
     }
 }
