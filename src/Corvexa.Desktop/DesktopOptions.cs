@@ -27,10 +27,10 @@ public sealed class DesktopOptions
     public bool Shadows { get; private set; } = true;
 
     /// <summary>
-    /// Scene to start: "demo" (the default until the game's scenes are complete), "game" (the game's start-up and
-    /// scenes) or "calibration" (projection markers for the window tests).
+    /// Scene to start: "game" (the default: the game's start-up and scenes), "demo" (the renderer showcase and
+    /// benchmark scene) or "calibration" (projection markers for the window tests).
     /// </summary>
-    public string Scene { get; private set; } = "demo";
+    public string Scene { get; private set; } = "game";
 
     /// <summary>Meshes of the demo's grid; 0 shows the small showcase scene (the render benchmark uses 200).</summary>
     public int DemoMeshes { get; private set; } = -1;

@@ -38,6 +38,10 @@ public abstract class ScreenshotRun : IDisposable
 
 public sealed class DemoRun : ScreenshotRun
 {
+    public DemoRun()
+        : base("--scene", "demo")
+    {
+    }
 }
 
 public sealed class CalibrationRun : ScreenshotRun
@@ -61,7 +65,12 @@ public sealed class NarrowCalibrationRun : ScreenshotRun
 public sealed class ShowcaseBenchRun : ScreenshotRun
 {
     public ShowcaseBenchRun()
-        : base("--bench-render", "--demo-meshes", "0")
+        : base("--scene", "demo", "--bench-render", "--demo-meshes", "0")
     {
     }
+}
+
+/// <summary>The game itself, as a player starts it (no scene flag).</summary>
+public sealed class GameStartRun : ScreenshotRun
+{
 }

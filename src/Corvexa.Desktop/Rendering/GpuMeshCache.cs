@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineMesh = Corvexa.Engine.Rendering.Mesh;
 
@@ -5,36 +6,68 @@ namespace Corvexa.Desktop.Rendering;
 
 /// <summary>
 /// Engine meshes uploaded to the GPU once, keyed by mesh id and re-uploaded only when the mesh's version
-/// changes. Meshes beyond 65535 vertices (16-bit indices) are uploaded unindexed.
+/// changes. Meshes beyond 65535 vertices (16-bit indices) are uploaded unindexed. Uploads not drawn for a while
+/// (meshes of a finished stage) are released by <see cref="Sweep"/>.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
     private readonly Dictionary<int, Entry> m_entries = new();
+    private readonly List<int> m_stale = new();
 
     private struct Entry
     {
         public Mesh Mesh;
         public int Version;
+        public int LastUsed;
     }
 
     public int Uploads { get; private set; }
 
     public int Count => m_entries.Count;
 
+    /// <summary>The frame counter <see cref="Get"/> stamps entries with.</summary>
+    public int Frame { get; set; }
+
     public Mesh Get(EngineMesh mesh)
     {
-        if (m_entries.TryGetValue(mesh.Id, out var e) && e.Version == mesh.Version)
+        ref var e = ref CollectionsMarshal.GetValueRefOrNullRef(m_entries, mesh.Id);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref e))
         {
+            e.LastUsed = Frame;
+            if (e.Version == mesh.Version)
+            {
+                return e.Mesh;
+            }
+            Raylib.UnloadMesh(e.Mesh);
+            e.Mesh = Upload(mesh);
+            e.Version = mesh.Version;
+            Uploads++;
             return e.Mesh;
         }
-        if (m_entries.ContainsKey(mesh.Id))
-        {
-            Raylib.UnloadMesh(e.Mesh);
-        }
         var uploaded = Upload(mesh);
-        m_entries[mesh.Id] = new Entry { Mesh = uploaded, Version = mesh.Version };
+        m_entries[mesh.Id] = new Entry { Mesh = uploaded, Version = mesh.Version, LastUsed = Frame };
         Uploads++;
         return uploaded;
+    }
+
+    /// <summary>Releases uploads not drawn in the last <paramref name="unusedFrames"/> frames.</summary>
+    public void Sweep(int unusedFrames)
+    {
+        m_stale.Clear();
+        foreach (var (id, e) in m_entries)
+        {
+            if (Frame - e.LastUsed > unusedFrames)
+            {
+                m_stale.Add(id);
+            }
+        }
+        for (var i = 0; i < m_stale.Count; i++)
+        {
+            if (m_entries.Remove(m_stale[i], out var e))
+            {
+                Raylib.UnloadMesh(e.Mesh);
+            }
+        }
     }
 
     private static Mesh Upload(EngineMesh source)

@@ -55,6 +55,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     {
         EnsureResources();
         m_stats = new RenderStats { Frame = world.Time.FrameCount };
+        m_meshes.Frame++;
+        if ((m_meshes.Frame & 255) == 0)
+        {
+            // meshes of a finished scene are not drawn any more: give their GPU buffers back
+            m_meshes.Sweep(unusedFrames: 3600);
+        }
         Raylib.BeginDrawing();
         var registry = world.FindSystem<RenderRegistry>();
         var cameras = registry?.Cameras;
