@@ -30,6 +30,9 @@ public sealed class UIWindowVictoryResult : CUIBase, IVictoryRewardPayment
     internal Button? m_RewardExpBtn;
     internal Button? m_RewardMoneyBtn;
     internal float m_ReturnButtonAnimTime = 0.6f;
+    private Tween m_DiaTextTweenAnim;
+    private Tween m_GoldTextTweenAnim;
+    private Tween m_ExpTextTweenAnim;
     private int m_AnimSetpCount;
     private bool m_IsCompleteDiaTween;
     private bool m_IsCompleteGoldTween;
@@ -131,9 +134,11 @@ public sealed class UIWindowVictoryResult : CUIBase, IVictoryRewardPayment
             OnCompleteTween(_Which);
             return;
         }
+        ref var tween = ref _Which == 0 ? ref m_DiaTextTweenAnim : ref _Which == 1 ? ref m_GoldTextTweenAnim : ref m_ExpTextTweenAnim;
+        // A running count of the same line is cut short: the new count starts from what the line shows.
+        tween.Kill();
         var from = long.TryParse(_Text.Value.Replace(",", string.Empty, StringComparison.Ordinal), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0L;
-        // The count-up is shown at once as well, so the line is right even if the tween is cut short.
-        Tweens.CountText(_Text, _Value, CountDuration, "#,##0", from).SetLink(this).OnComplete(() => OnCompleteTween(_Which));
+        tween = Tweens.CountText(_Text, _Value, CountDuration, "#,##0", from).SetLink(this).OnComplete(() => OnCompleteTween(_Which));
     }
 
     public void PaymentRewardMoney()
