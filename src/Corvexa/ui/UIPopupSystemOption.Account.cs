@@ -60,7 +60,7 @@ public sealed partial class UIPopupSystemOption
         {
             yield return null;
         }
-        if (!_Clearing.IsCompletedSuccessfully || _Clearing.Result == false)
+        if (!_Clearing.IsCompletedSuccessfully || _Clearing.GetAwaiter().GetResult() == false)
         {
             CUIManager.Get?.OpenSystemPopup(COptionTextKey.PopupTitle, COptionTextKey.CloudDeleteFailed, null);
             yield break;
