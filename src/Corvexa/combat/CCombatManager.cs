@@ -22,7 +22,8 @@ public partial class CCombatManager : Component
 
     public void OnDamage(CProjectile? _AttackerProjectile, CEntity? _Attacker, CEntity? _Defender)
     {
-        if (_Defender is null || _Attacker is null)
+        // A defender already dead takes no further hit, so a kill is counted once even when two strikes land together.
+        if (_Defender is null || _Attacker is null || _Defender.IsDead)
         {
             return;
         }

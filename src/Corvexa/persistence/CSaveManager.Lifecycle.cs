@@ -28,7 +28,8 @@ public partial class CSaveManager
         {
             return;
         }
-        WriteBackAbility(_SkipOnVictory: false);
+        // Like pausing: with the victory window open the rewards it paid are already in the profile.
+        WriteBackAbility(_SkipOnVictory: true);
         if (data.PlayerData is { } profile)
         {
             WaitForWrites(Save(profile));

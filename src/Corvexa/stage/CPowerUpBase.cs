@@ -25,6 +25,11 @@ public abstract class CPowerUpBase : Component, ITriggerHandler
     protected float m_ElapsedTime;
     private bool m_Taken;
 
+    private static readonly List<CPowerUpBase> s_Live = new();
+
+    /// <summary>The items lying in the stage now.</summary>
+    public static IReadOnlyList<CPowerUpBase> Live => s_Live;
+
     public CEffect? IconEffect => m_CEffect;
 
     public bool Taken => m_Taken;
@@ -33,6 +38,10 @@ public abstract class CPowerUpBase : Component, ITriggerHandler
     {
         m_TrCache = Transform;
     }
+
+    protected override void OnEnable() => s_Live.Add(this);
+
+    protected override void OnDisable() => s_Live.Remove(this);
 
     protected void ShowIcon(string? _Key)
     {

@@ -31,7 +31,7 @@ public sealed partial class UIPopupSystemOption
     /// </summary>
     public void OnClickResetSave()
     {
-        if ((CPlatformManager.Get?.ESelectPlatform ?? CPlatformManager.EPlatform.eGuest) != CPlatformManager.EPlatform.eGuest)
+        if (!IsGuest)
         {
             DeleteCloudSave();
             return;
@@ -82,6 +82,4 @@ public sealed partial class UIPopupSystemOption
         }
         CSceneManager.Get?.LoadScene(CCommonEnum.EScene.eInGameLobby, town, CCommonEnum.EGameMode.eNone, true);
     }
-
-    partial void DeleteCloudSave();
 }

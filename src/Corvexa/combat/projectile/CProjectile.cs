@@ -62,7 +62,10 @@ public sealed partial class CProjectile : Component
         m_InRangeTarget.Clear();
     }
 
-    /// <summary>Places the projectile on its fire point: same position and facing.</summary>
+    /// <summary>
+    /// Places the projectile on its fire point, facing the way its owner faces: the owner's facing is the aim,
+    /// while a muzzle or hand bone turns with the animation.
+    /// </summary>
     internal void PlaceAt(Transform? _Transform)
     {
         if (_Transform is null)
@@ -70,7 +73,7 @@ public sealed partial class CProjectile : Component
             return;
         }
         TrCache.Position = _Transform.Position;
-        var forward = _Transform.Forward;
+        var forward = m_Owner is { IsDestroyed: false } owner ? owner.TrCache.Forward : _Transform.Forward;
         if (forward.LengthSquared() > 1e-8f)
         {
             TrCache.Rotation = MathEx.LookRotation(forward);

@@ -103,14 +103,18 @@ public sealed class CSkillCombine
         }
     }
 
-    /// <summary>Seconds this step lasts: the row's time (or the computed check time), never longer than one fire interval.</summary>
+    /// <summary>
+    /// Seconds this step lasts: the row's time (or the computed check time), but short enough that the skill has
+    /// ended when the next shot of the fire interval (1 ÷ attack speed, plus a frame) asks for it; otherwise a
+    /// fast weapon would lose every other shot and a higher attack speed would stop making it fire faster.
+    /// </summary>
     public float StepTime()
     {
         var time = m_DSkillEvent.ActionTime > 0f ? m_DSkillEvent.ActionTime : m_CheckTime;
         var speed = m_Owner?.GetAbility().AtkSpeed ?? 0f;
         if (speed > 0f)
         {
-            time = Math.Min(time, 1f / speed);
+            time = Math.Min(time, Math.Max(0f, 1f / speed - Time.DeltaTime));
         }
         return time;
     }
@@ -126,7 +130,8 @@ public sealed class CSkillCombine
         if (m_Start)
         {
             SpeedFactorCalculate();
-            if (StepTime() <= m_ElapsedTime)
+            // A hair of tolerance: frame times summed in floats fall just short of a whole number of frames.
+            if (StepTime() <= m_ElapsedTime + 1e-4f)
             {
                 m_Finish = true;
             }

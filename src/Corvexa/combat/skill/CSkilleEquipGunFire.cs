@@ -42,12 +42,23 @@ public sealed class CSkilleEquipGunFire : CTimeEvent
 
     public int BulletsCount => m_BulletsCount;
 
-    /// <summary>The owner's live socket of that name, or the owner's own transform.</summary>
+    /// <summary>
+    /// Where a shot leaves: the owner's live socket of that name, else the muzzle of its shown weapon, else the
+    /// owner's own transform (the projectile manager then lifts the shot to chest height).
+    /// </summary>
     internal static Transform FirePoint(CEntity _Owner, string _SocketName)
     {
         var socket = string.IsNullOrEmpty(_SocketName) ? null : _Owner.GetSocket(_SocketName);
-        return socket is not null && !socket.GameObject.IsDestroyed && socket.GameObject.ActiveInHierarchy ? socket : _Owner.TrCache;
+        if (Usable(socket))
+        {
+            return socket!;
+        }
+        var muzzle = _Owner.GetComponentSystem<CModelSystem>(EComponetSystem.eModelSystem)?.GetParts<CWeaponParts>(EItemType.eWeapon)?.Muzzle;
+        return Usable(muzzle) ? muzzle! : _Owner.TrCache;
     }
+
+    private static bool Usable(Transform? _Transform) =>
+        _Transform is not null && !_Transform.GameObject.IsDestroyed && _Transform.GameObject.ActiveInHierarchy;
 
     public override void Start()
     {

@@ -1,0 +1,51 @@
+using Corvexa.App;
+using Corvexa.Engine.Core;
+using Corvexa.Engine.Hosting;
+using Corvexa.Engine.Input;
+
+namespace Corvexa.Bot;
+
+/// <summary>
+/// Plays the game on the headless host with the built-in player, as fast as the CPU allows at the game's fixed
+/// frame time: K stages from the current save, one row per stage, then the normal quit path (which saves).
+/// </summary>
+public static class HeadlessRun
+{
+    /// <summary>Game seconds allowed per stage (loading, fight and result) before the run gives up.</summary>
+    public const float SecondsPerStageLimit = 900f;
+
+    /// <summary>
+    /// Plays <paramref name="_Stages"/> stages with seed <paramref name="_Seed"/> in the data folder (the usual one,
+    /// or <c>CORVEXA_DATA_DIR</c>); writes the header and each row to <paramref name="_Output"/> as they finish.
+    /// </summary>
+    public static List<BotStageRow> Play(int _Seed, int _Stages, TextWriter? _Output, bool _Disarmed = false)
+    {
+        var input = new InjectedInputSource();
+        var platform = new HeadlessPlatform { DataDirectory = DataDirectory.Resolve() };
+        using var host = new HeadlessHost(new HostBackends { Platform = platform, Input = input }, seed: _Seed);
+        var rows = Play(host, input, _Stages, _Output, _Disarmed);
+        host.Quit();
+        return rows;
+    }
+
+    /// <summary>The same on a host the caller made (tests): starts the game, attaches the bot and runs until done.</summary>
+    public static List<BotStageRow> Play(HeadlessHost _Host, InjectedInputSource _Input, int _Stages, TextWriter? _Output, bool _Disarmed = false)
+    {
+        _Host.MakeCurrent();
+        if (CProjectManager.Current is null)
+        {
+            Game.Start();
+        }
+        var bot = GameBot.Attach(_Host.World, _Input);
+        bot.Disarmed = _Disarmed;
+        _Output?.WriteLine(BotStageRow.Header);
+        bot.StageFinished += row => _Output?.WriteLine(row.ToString());
+        var limit = (int)(SecondsPerStageLimit / _Host.FrameDelta) * Math.Max(1, _Stages) + 3000;
+        // The run ends once the last result window has sent the soldier back to the town.
+        _Host.RunUntil(() => bot.Rows.Count >= _Stages && CSceneManager.Get?.ECurrentScene == Data.CCommonEnum.EScene.eInGameLobby
+            && CSceneManager.Get.CurrentScene is { } scene && scene.TaskManager.IsDone, limit);
+        var rows = new List<BotStageRow>(bot.Rows);
+        EngineObject.Destroy(bot.GameObject);
+        return rows;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Corvexa.Combat;
+using Corvexa.Profile;
+using Corvexa.UI;
+
+namespace Corvexa.Tests.CombatTests;
+
+public sealed class DamageTests
+{
+    public static TheoryData<int, int, int, int, int> ArmourCases => new()
+    {
+        // armour, hit points, damage → armour, hit points after the hit
+        { 10, 100, 25, 0, 100 },
+        { 0, 100, 25, 0, 75 },
+        { 30, 100, 25, 5, 100 },
+        { 0, 20, 25, 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ArmourCases))]
+    public void A_hit_lands_wholly_on_armour_while_any_is_left_and_the_excess_is_lost(int _Armor, int _Hp, int _Damage, int _ArmorAfter, int _HpAfter)
+    {
+        using var f = new CombatFixture();
+        var player = f.Player(Vector3.Zero);
+        var monster = f.Monster(new Vector3(5f, 0f, 0f));
+        var ability = player.GetAbility();
+        ability.MaxArmor = Math.Max(_Armor, 1);
+        ability.CurArmor = _Armor;
+        ability.MaxHP = 100;
+        ability.CurHP = _Hp;
+        monster.GetAbility().AtkDagame = _Damage;
+
+        CCombatManager.Get!.OnDamage(null, monster, player);
+
+        Assert.Equal(_ArmorAfter, ability.CurArmor);
+        Assert.Equal(_HpAfter, ability.CurHP);
+        Assert.Equal(_HpAfter == 0, ability.IsDead);
+        // The number shows the attacker's damage even when armour took it all.
+        var number = Assert.Single(CUIManager.Get!.DamageHUDManager!.ActiveHUD);
+        Assert.Equal(_Damage.ToString("#,##0", System.Globalization.CultureInfo.InvariantCulture), number.Value);
+    }
+
+    [Fact]
+    public void In_invincible_mode_the_player_takes_nothing_while_monsters_still_do()
+    {
+        using var f = new CombatFixture();
+        var player = f.Player(Vector3.Zero);
+        var monster = f.Monster(new Vector3(5f, 0f, 0f));
+        GameData.Play.InvincibleMode = true;
+        try
+        {
+            var before = (player.GetAbility().CurHP, player.GetAbility().CurArmor);
+            CCombatManager.Get!.OnDamage(null, monster, player);
+            Assert.Equal(before, (player.GetAbility().CurHP, player.GetAbility().CurArmor));
+            Assert.Empty(CUIManager.Get!.DamageHUDManager!.ActiveHUD);
+
+            CCombatManager.Get.OnDamage(null, player, monster);
+            Assert.Equal(100 - player.GetAbility().AtkDagame, monster.GetAbility().CurHP);
+        }
+        finally
+        {
+            GameData.Play.InvincibleMode = false;
+        }
+    }
+
+    [Fact]
+    public void Damage_numbers_group_thousands_and_fade_out_exactly_when_they_return_to_the_pool()
+    {
+        Assert.Equal("12,345", CUIHUDDamageManager.Format(12345));
+        Assert.Equal("0", CUIHUDDamageManager.Format(0));
+        using var f = new CombatFixture();
+        var monster = f.Monster(Vector3.Zero);
+        var hud = CUIManager.Get!.DamageHUDManager!;
+        var number = hud.GetHUD(monster, 7)!;
+        f.Host.RunSeconds(0.5f);
+        Assert.InRange(number.Alpha, 0.3f, 0.9f);
+        f.Host.RunSeconds(0.4f);
+        Assert.False(number.GameObject.ActiveSelf);
+        Assert.Equal(1, hud.PoolCount);
+        hud.Relese(number);
+        Assert.Equal(1, hud.PoolCount);
+    }
+}

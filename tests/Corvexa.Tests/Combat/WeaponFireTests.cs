@@ -1,0 +1,142 @@
+using System.Numerics;
+using Corvexa.Combat;
+using Corvexa.Data;
+using Corvexa.Entity;
+using Corvexa.Engine.Core;
+using Corvexa.UI;
+
+namespace Corvexa.Tests.CombatTests;
+
+public sealed class WeaponFireTests
+{
+    /// <summary>Rounds a held button spends in <paramref name="_Seconds"/> at attack speed <paramref name="_Speed"/>, with a deep magazine.</summary>
+    private static int ShotsFired(float _Speed, float _Seconds)
+    {
+        using var f = new CombatFixture();
+        var player = f.Player(Vector3.Zero);
+        f.Monster(new Vector3(0f, 0f, 30f));
+        var ability = player.GetAbility();
+        ability.AtkSpeed = _Speed;
+        ability.CurCapacityMaxAmmo = 10000;
+        ability.CurAmmo = 10000;
+        player.Fire();
+        f.Host.RunSeconds(_Seconds);
+        return 10000 - ability.CurAmmo;
+    }
+
+    [Theory]
+    [InlineData(4f)]
+    [InlineData(8f)]
+    [InlineData(20f)]
+    public void A_held_button_fires_once_every_interval_plus_a_frame_so_a_faster_weapon_fires_faster(float _Speed)
+    {
+        var shots = ShotsFired(_Speed, 3f);
+        var interval = 1f / _Speed + 1f / 60f;
+        Assert.InRange(shots, (int)(3f / interval) - 1, (int)(3f / interval) + 2);
+    }
+
+    [Fact]
+    public void An_empty_magazine_reloads_from_the_reserve_at_once_and_without_any_rounds_nothing_happens()
+    {
+        using var f = new CombatFixture();
+        var player = f.Player(Vector3.Zero);
+        var ability = player.GetAbility();
+        ability.CurAmmo = 0;
+        ability.HaveAmmo = 30;
+        f.Host.RunFrames(2);
+        Assert.True(ability.IsReloading);
+        f.Host.RunSeconds(ability.ReloadTime + 0.2f);
+        Assert.False(ability.IsReloading);
+        Assert.True(ability.CurAmmo > 0);
+
+        // Nothing left anywhere: the fire skill is only stopped.
+        ability.CurAmmo = 0;
+        ability.HaveAmmo = 0;
+        player.Fire();
+        f.Host.RunFrames(10);
+        Assert.False(ability.IsReloading);
+        Assert.Equal(0, ability.CurAmmo);
+    }
+
+    [Fact]
+    public void A_magazine_too_short_for_one_shot_reloads_instead_of_locking_the_weapon()
+    {
+        using var f = new CombatFixture();
+        var player = f.Player(Vector3.Zero);
+        var weapon = player.GetComponentSystem<CSkillSystem>(EComponetSystem.eSkillSystem)!.GetSkill(0)!;
+        weapon.DSkillData!.ConsumeValue = 2;
+        try
+        {
+            var ability = player.GetAbility();
+            ability.CurAmmo = 1;
+            ability.HaveAmmo = 40;
+            player.Fire();
+            f.Host.RunFrames(3);
+            Assert.True(ability.IsReloading);
+            f.Host.RunSeconds(ability.ReloadTime + 0.2f);
+            Assert.True(ability.CurAmmo >= 2);
+        }
+        finally
+        {
+            weapon.DSkillData!.ConsumeValue = 1;
+        }
+    }
+
+    public static TheoryData<float> Stabilities => new() { 0f, 0.12f, 0.35f };
+
+    [Theory]
+    [MemberData(nameof(Stabilities))]
+    public void Spread_stays_inside_half_the_stability_on_each_axis(float _Stability)
+    {
+        using var f = new CombatFixture();
+        var player = f.Player(Vector3.Zero);
+        var target = f.Monster(new Vector3(0f, 0f, 40f));
+        player.SetTarget(target);
+        player.TrCache.Rotation = Quaternion.Identity;
+        var row = new DSkillEventActionData { SkillEventActionName = "T", SkillEventType = ESkillEventType.eEquipGunFire, SkillEventParam1 = "Pellet_Breacher", SocketName = string.Empty };
+        var gun = new CSkilleEquipGunFire(player, row);
+        typeof(CSkilleEquipGunFire).GetField("m_Stability", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(gun, _Stability);
+        var maxAngle = 0f;
+        var root = CProjectileManager.Get!.ProjectileRoot;
+        for (var shot = 0; shot < 40; shot++)
+        {
+            gun.Initialize(player);
+            gun.Start();
+            for (var i = 0; i < root.ChildCount; i++)
+            {
+                var p = root.GetChild(i);
+                if (!p.GameObject.ActiveSelf)
+                {
+                    continue;
+                }
+                maxAngle = Math.Max(maxAngle, MathEx.Angle(p.Forward, Vector3.UnitZ));
+                p.GameObject.SetActive(false);
+            }
+        }
+        // Each axis moves by at most half the stability, so the direction turns by at most asin(√2 · s / 2).
+        var bound = MathF.Asin(MathF.Min(1f, MathF.Sqrt(2f) * 0.5f * _Stability)) * 180f / MathF.PI;
+        Assert.InRange(maxAngle, 0f, bound + 0.01f);
+        if (_Stability > 0f)
+        {
+            Assert.True(maxAngle > bound * 0.2f, $"no spread: {maxAngle}");
+        }
+    }
+
+    [Fact]
+    public void A_step_without_an_animation_row_lasts_a_finite_time_and_the_skill_ends()
+    {
+        using var f = new CombatFixture();
+        var monster = f.Monster(Vector3.Zero);
+        var skill = new CSkill(490001, monster);
+        var step = skill.SkillCombineList[0];
+        skill.SkillPlay();
+        Assert.True(float.IsFinite(step.CheckTime) && step.CheckTime > 0f);
+        Assert.True(float.IsFinite(step.AtkSpeedFactor));
+        for (var i = 0; i < 600 && !skill.Finish; i++)
+        {
+            f.Host.Step();
+            skill.Update();
+        }
+        Assert.True(skill.Finish);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Corvexa.Engine.Input;
+using Corvexa.Profile;
+using Corvexa.Tests.App;
+using Corvexa.Tests.Stage;
+using Corvexa.UI;
+
+namespace Corvexa.Tests.InGame;
+
+public sealed class InGameWindowTests
+{
+    [Theory]
+    [InlineData(99, false)]
+    [InlineData(100, true)]
+    public void The_support_costs_100_diamonds_or_an_advertisement_and_refills_the_reserve(int _Dia, bool _PaysDiamonds)
+    {
+        using var stage = new StageFixture();
+        stage.EnterStage();
+        Corvexa.Services.CAdMobManager.Get!.UseAdMob = false;
+        var profile = CDataManager.Get!.PlayerData!;
+        profile.Dia = _Dia;
+        var ability = stage.Player.GetAbility();
+        ability.CurAmmo = 0;
+        ability.HaveAmmo = 0;
+        stage.Window.UpdateShowingSupportButton();
+        Assert.True(stage.Window.SupportButtonObj!.ActiveSelf);
+
+        stage.Window.OnClickSupport();
+        var popup = CUIManager.Get!.TopWindow as UIPopupSystemImagePopup;
+        Assert.NotNull(popup);
+        Assert.Equal(0f, Engine.Core.Time.TimeScale);
+        popup!.OnClickOK();
+
+        Assert.Equal(_PaysDiamonds ? 0 : _Dia, profile.Dia);
+        Assert.Equal(1f, Engine.Core.Time.TimeScale);
+        Assert.True(ability.CurAmmo > 0);
+        Assert.False(stage.Window.SupportButtonObj.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_stick_stops_at_its_radius_returns_on_release_and_the_keys_push_it_too()
+    {
+        using var stage = new StageFixture();
+        stage.EnterStage();
+        var stick = stage.Window.Joystick!;
+        var bg = stick.GetComponent<Engine.UI.RectTransform>()!;
+        var center = GameFlowTests.CenterOf(bg);
+        var input = stage.Town.Game.Input;
+        input.MovePointer(center).PressPointer().NextFrame().MovePointer(center + new Vector2(900f, 0f));
+        stage.Host.RunFrames(3);
+        Assert.True(stick.IsDrag);
+        Assert.Equal(1f, stick.Direction.X, 3);
+        var before = stage.Player.TrCache.Position;
+        stage.Host.RunFrames(30);
+        Assert.True(stage.Player.TrCache.Position.X > before.X + 0.5f, "the soldier did not walk right");
+        input.ReleasePointer();
+        stage.Host.RunFrames(2);
+        Assert.Equal(Vector3.Zero, stick.Direction);
+
+        input.PressKey(Key.W);
+        stage.Host.RunFrames(2);
+        Assert.Equal(1f, stick.Direction.Y, 3);
+        input.ReleaseKey(Key.W);
+        stage.Host.RunFrames(2);
+        Assert.Equal(Vector3.Zero, stick.Direction);
+    }
+
+    [Fact]
+    public void Space_holds_the_shooting_button_while_pressed()
+    {
+        using var stage = new StageFixture();
+        stage.EnterStage();
+        var controller = stage.Player.GetComponentSystem<Corvexa.Entity.CControllerSystem>(Corvexa.Entity.EComponetSystem.eControllerSystem)!;
+        var input = stage.Town.Game.Input;
+        input.PressKey(Key.Space);
+        stage.Host.RunFrames(2);
+        Assert.True(controller.IsShooting);
+        input.ReleaseKey(Key.Space);
+        stage.Host.RunFrames(2);
+        Assert.False(controller.IsShooting);
+    }
+}

@@ -1,0 +1,98 @@
+using Corvexa.App;
+using Corvexa.Data;
+using Corvexa.Profile;
+using Corvexa.Stage;
+
+namespace Corvexa.Tests.Stage;
+
+public sealed class SpawnTriggerTests
+{
+    private static DSpawnGroupData Group(int _Sub, int _Total, float _Delay, int _PerOnce, float _Progress) => new()
+    {
+        GeneralTypeCode = 3101,
+        SubKey = _Sub,
+        EMonsterGrade = EMonsterGrade.eNormal,
+        Level = 1,
+        SpawnTotalCount = _Total,
+        SpawnDelay = _Delay,
+        SpawnCountPerOnce = _PerOnce,
+        SpawnProgressPer = _Progress,
+        SpawnLocation = [-1],
+        CharacterKey = 200001,
+    };
+
+    [Fact]
+    public void Groups_release_in_bursts_at_their_delay_the_next_follows_the_last_burst_and_the_live_cap_holds()
+    {
+        using var stage = new StageFixture();
+        var tables = CDataScriptManager.Get!;
+        tables.SpawnGroupDataTable.m_dicTable[3101] = [Group(1, 10, 2f, 3, 100f), Group(2, 10, 2f, 3, 50f)];
+        GameData.Play.StageMaxSpawn = 100;
+        stage.EnterStage();
+        var trigger = stage.Scene!.MapEntity!.MapTrigger!.SpawnTrigger!;
+        var first = trigger.SpawnProcessTaskList[0];
+        var second = trigger.SpawnProcessTaskList[1];
+        // The first burst left while the stage was loading.
+        var counts = new List<int> { first.CurrentSpawnCount };
+        var times = new List<float> { 0f };
+        var secondStart = -1f;
+        var clock = 0f;
+        for (var frame = 0; frame < 60 * 9 && secondStart < 0f; frame++)
+        {
+            var before = first.CurrentSpawnCount;
+            stage.Host.Step();
+            clock += 1f / 60f;
+            if (first.CurrentSpawnCount != before)
+            {
+                counts.Add(first.CurrentSpawnCount - before);
+                times.Add(clock);
+            }
+            if (second.CurrentSpawnCount > 0)
+            {
+                secondStart = clock;
+            }
+        }
+        Assert.Equal([3, 3, 3, 1], counts);
+        for (var i = 2; i < times.Count; i++)
+        {
+            Assert.InRange(times[i] - times[i - 1], 1.95f, 2.1f);
+        }
+        Assert.True(first.Clear);
+        Assert.InRange(secondStart - times[^1], 0f, 0.05f);
+        Assert.Equal(20, stage.Mode.TotalKillCount);
+    }
+
+    [Fact]
+    public void No_more_monsters_than_the_cap_live_at_once_and_each_kill_makes_room()
+    {
+        using var stage = new StageFixture();
+        CDataScriptManager.Get!.SpawnGroupDataTable.m_dicTable[3101] = [Group(1, 12, 0.1f, 4, 100f)];
+        var cap = GameData.Play.StageMaxSpawn;
+        GameData.Play.StageMaxSpawn = 5;
+        try
+        {
+            stage.EnterStage();
+            var trigger = stage.Scene!.MapEntity!.MapTrigger!.SpawnTrigger!;
+            stage.Host.RunSeconds(3f);
+            Assert.InRange(trigger.CurSpawnTotalCount, 5, 8);
+            var held = trigger.CurSpawnTotalCount;
+            trigger.AddDeadCount(held);
+            stage.Host.RunSeconds(1f);
+            Assert.True(trigger.CurSpawnTotalCount > 0, "a kill did not make room");
+            Assert.True(trigger.SpawnProcessTaskList[0].CurrentSpawnCount > held);
+        }
+        finally
+        {
+            GameData.Play.StageMaxSpawn = cap;
+        }
+    }
+
+    [Fact]
+    public void The_remaining_share_is_floored()
+    {
+        var trigger = new CSpawnTrigger();
+        typeof(CSpawnTrigger).GetField("m_SpawnTotalCount", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(trigger, 3);
+        trigger.AddDeadCount(1);
+        Assert.Equal(67, trigger.ComputeProcess());
+    }
+}
