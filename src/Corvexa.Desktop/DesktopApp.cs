@@ -39,7 +39,10 @@ public static class DesktopApp
         var fonts = FontLibrary.Load(GatherTexts());
         FontMetrics.Current = fonts;
         var renderer = new RaylibRenderer { Shadows = options.Shadows };
-        var backends = new HostBackends { Renderer = renderer, Platform = new DesktopPlatform(), Input = new RaylibInputSource(), Audio = new RaylibAudioBackend() };
+        // The built-in player acts through the same input path as a person (pointer, joystick axes, keys) and
+        // owns it while it plays: the real mouse would otherwise move its pointer away between press and release.
+        var botInput = options.Bot ? Corvexa.Bot.GameBot.WrapInput(null) : null;
+        var backends = new HostBackends { Renderer = renderer, Platform = new DesktopPlatform(), Input = (IInputSource?)botInput ?? new RaylibInputSource(), Audio = new RaylibAudioBackend() };
         var exit = 0;
         using (var host = new GameHost(backends, new StopwatchClock()))
         {
@@ -49,7 +52,7 @@ public static class DesktopApp
             }
             BuildScene(host.World, options);
             renderer.AddOverlay(renderer.CreateCanvasPainter(fonts));
-            StartBot(host.World, options);
+            StartBot(host.World, options, botInput);
             var warmup = options.BenchRender ? Math.Min(60, options.Frames / 10) : 0;
             var timer = options.BenchRender ? new FrameTimer(options.Frames, warmup) : null;
             exit = Loop(host, renderer, options, options.BenchRender ? options.Frames + warmup + 1 : options.Frames, timer);
@@ -163,18 +166,23 @@ public static class DesktopApp
         }
     }
 
-    internal static void StartBot(World world, DesktopOptions options)
+    internal static void StartBot(World world, DesktopOptions options, Corvexa.Engine.Input.InjectedInputSource? input)
     {
         if (!options.Bot)
         {
             return;
         }
-        if (BotFactory is null)
+        if (BotFactory is not null)
         {
-            Console.WriteLine("Corvexa: --bot has no built-in player yet; running the scene without one.");
+            BotFactory(world);
             return;
         }
-        BotFactory(world);
+        if (options.Scene != "game" || input is null)
+        {
+            Console.WriteLine("Corvexa: the built-in player plays the game scene only; running without it.");
+            return;
+        }
+        Corvexa.Bot.GameBot.Attach(world, input);
     }
 
     /// <summary>Texts whose characters the font must hold: the demo's and the game's tables.</summary>

@@ -21,6 +21,12 @@ public sealed class DesktopOptions
 
     public bool Headless { get; private set; }
 
+    /// <summary>With <c>--headless --bot</c>: stages to play before quitting (0: as many as the frames allow).</summary>
+    public int Stages { get; private set; }
+
+    /// <summary>With <c>--headless</c>: time a busy stage frame instead of playing.</summary>
+    public bool Bench { get; private set; }
+
     public bool BenchRender { get; private set; }
 
     /// <summary>Draw the main light's shadow map (off for slow software renderers).</summary>
@@ -87,6 +93,12 @@ public sealed class DesktopOptions
                     break;
                 case "--headless":
                     o.Headless = true;
+                    break;
+                case "--stages":
+                    o.Stages = PositiveInt(o, a, Next()) ?? o.Stages;
+                    break;
+                case "--bench":
+                    o.Bench = true;
                     break;
                 case "--bench-render":
                     o.BenchRender = true;

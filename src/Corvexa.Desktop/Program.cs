@@ -19,10 +19,17 @@ public static class Program
     /// <summary>The same scene on the headless host: no window, no audio device, fixed frame time.</summary>
     private static int RunHeadless(DesktopOptions options)
     {
+        if (options.Scene == "game" && options.Bot)
+        {
+            // The balance tool: the built-in player plays K stages from the current save, one row per stage.
+            var rows = Corvexa.Bot.HeadlessRun.Play(options.Seed ?? 1, options.Stages > 0 ? options.Stages : 1, Console.Out);
+            return rows.Count > 0 ? 0 : 1;
+        }
         var recorder = new RecordingRenderer();
-        using var host = new HeadlessHost(new HostBackends { Renderer = recorder }, seed: options.Seed);
+        var input = options.Bot ? Corvexa.Bot.GameBot.WrapInput(null) : null;
+        using var host = new HeadlessHost(new HostBackends { Renderer = recorder, Input = (IInputSource?)input ?? new NullInputSource() }, seed: options.Seed);
         DesktopApp.BuildScene(host.World, options);
-        DesktopApp.StartBot(host.World, options);
+        DesktopApp.StartBot(host.World, options, input);
         var frames = options.Frames > 0 ? options.Frames : 600;
         host.RunFrames(frames);
         host.Quit();

@@ -39,6 +39,8 @@ public sealed partial class CSceneInGameStage : CSceneBase
     {
         base.OnCompleteAction();
         Engine.Core.Application.CollectGarbage();
+        // The loading window goes away even while the stage has no in-game window to replace it.
+        CUIManager.Get?.CloseAll(false);
         var window = CUIManager.Get?.OpenWindow<CUIBase>(UIWindowKey.UIWindowInGame, null);
         if (window is null)
         {

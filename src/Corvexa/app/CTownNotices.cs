@@ -1,28 +1,34 @@
+using Corvexa.Data;
 using Corvexa.Engine.Core;
+using Corvexa.UI;
 
 namespace Corvexa.App;
 
-/// <summary>Messages the town gives about saving: a damaged save set aside, a write that failed.</summary>
+/// <summary>Messages the town gives about saving, in a system popup: a damaged save set aside, a write that failed.</summary>
 internal static class CTownNotices
 {
-    /// <summary>Shows a notice (the system popup once the town's windows are up); tests read the last one.</summary>
-    internal static Action<string>? s_Show;
+    private const int NoticeTitleKey = 1;
 
     internal static string? LastNotice { get; private set; }
 
     public static void ShowDamagedSave(string? _MovedAsideTo)
     {
-        var text = "The saved game could not be read and a new game was started. The old file was kept as "
-            + (_MovedAsideTo ?? "(could not be moved)") + ".";
-        Show(text);
+        var kept = _MovedAsideTo ?? "-";
+        Show(Korean()
+            ? $"저장된 게임을 읽을 수 없어 새 게임을 시작합니다. 이전 파일은 {kept}(으)로 보관했습니다."
+            : $"The saved game could not be read, so a new game has started. The old file was kept as {kept}.");
     }
 
-    public static void ShowSaveFailed(string _Reason) => Show("The game could not be saved: " + _Reason);
+    public static void ShowSaveFailed(string _Reason) =>
+        Show(Korean() ? $"게임을 저장하지 못했습니다: {_Reason}" : $"The game could not be saved: {_Reason}");
+
+    private static bool Korean() => CProjectManager.Current?.Language == CCommonEnum.ELanguage.eKorea;
 
     private static void Show(string _Text)
     {
         LastNotice = _Text;
         Log.Error(_Text);
-        s_Show?.Invoke(_Text);
+        var title = WidgetEx.GetText(NoticeTitleKey);
+        CUIManager.Get?.OpenSystemPopup(title.Length > 0 ? title : "Notice", _Text, null);
     }
 }

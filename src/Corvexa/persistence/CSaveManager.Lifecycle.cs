@@ -36,8 +36,20 @@ public partial class CSaveManager
         }
     }
 
-    /// <summary>Set by the stage while it runs: writes the soldier's live numbers back into the profile.</summary>
-    internal static Func<bool, bool>? s_WriteBackAbility;
-
-    private static void WriteBackAbility(bool _SkipOnVictory) => s_WriteBackAbility?.Invoke(_SkipOnVictory);
+    /// <summary>During a stage the soldier's live numbers go back into the profile (on pause not while the victory window is open).</summary>
+    private static void WriteBackAbility(bool _SkipOnVictory)
+    {
+        if (CGameManager.Get?.SelectGameMode is null)
+        {
+            return;
+        }
+        if (_SkipOnVictory && (UI.CUIManager.Get?.IsOpen(UI.UIWindowKey.UIWindowVictoryResult) ?? false))
+        {
+            return;
+        }
+        if (CSceneManager.Get?.CurrentScene is CSceneInGameStage { MainEntity: { } soldier })
+        {
+            soldier.GetAbility().SaveAbility();
+        }
+    }
 }

@@ -77,8 +77,26 @@ public sealed partial class CAdManager
     {
     }
 
-    /// <summary>The victory window's payment for a bonus location, looked up when the video reports completion.</summary>
-    partial void PayVictoryBonus(string _Location);
+    /// <summary>The victory window's payment for a bonus location; the window is looked up when the video reports completion.</summary>
+    private static void PayVictoryBonus(string _Location)
+    {
+        if (CUIManager.Get?.GetWindow<CUIBase>(UIWindowKey.UIWindowVictoryResult) is not IVictoryRewardPayment victory)
+        {
+            return;
+        }
+        switch (_Location)
+        {
+            case PaymentRewardHp:
+                victory.PaymentRewardHp();
+                break;
+            case PaymentRewardExp:
+                victory.PaymentRewardExp();
+                break;
+            case PaymentRewardMoney:
+                victory.PaymentRewardMoney();
+                break;
+        }
+    }
 
     /// <summary>The weapon-selection popup's list shows the new weapon as owned at once.</summary>
     private static void RefreshWeaponList() =>

@@ -9,9 +9,9 @@ namespace Corvexa.Services;
 /// package (consent, availability, show with a completion flag) and the AdMob rewarded-video object (load for an
 /// ad unit, loaded / failed-to-load / closed / rewarded events, created by <see cref="CreateRewardedVideoAd"/>).
 /// "Showing a video" opens a full-screen overlay that plays a short sequence with a countdown; watching it to
-/// the end completes it, its close button ends it early. Availability and load failures come from the "Ads"
-/// settings and can be changed at run time (tests). Answers arrive on the main thread, load results one frame
-/// after the request. One service per world.
+/// the end completes it, its close button ends it early; the game's clock stands still meanwhile.
+/// Availability and load failures come from the "Ads" settings and can be changed at run time (tests).
+/// Answers arrive on the main thread, load results one frame after the request. One service per world.
 /// </summary>
 public sealed class LocalRewardedVideoService : IWorldSystem
 {
@@ -21,6 +21,7 @@ public sealed class LocalRewardedVideoService : IWorldSystem
     private readonly List<Action> m_Running = new(4);
     private UIWindowRewardedVideo? m_Overlay;
     private Action<bool>? m_Finished;
+    private float m_GameTimeScale = 1f;
 
     public LocalRewardedVideoService()
     {
@@ -100,6 +101,8 @@ public sealed class LocalRewardedVideoService : IWorldSystem
     {
         m_Finished = _Finished;
         ShowCount++;
+        m_GameTimeScale = Time.TimeScale;
+        Time.TimeScale = 0f;
         m_Overlay = EngineObject.IsAlive(m_Overlay) ? m_Overlay : UIWindowRewardedVideo.Create();
         if (m_Overlay is null)
         {
@@ -114,6 +117,7 @@ public sealed class LocalRewardedVideoService : IWorldSystem
     {
         var finished = m_Finished;
         m_Finished = null;
+        Time.TimeScale = m_GameTimeScale;
         finished?.Invoke(_Completed);
     }
 
@@ -121,6 +125,13 @@ public sealed class LocalRewardedVideoService : IWorldSystem
 
     public void Run(FramePhase _Phase)
     {
+        if (IsPlaying && Time.TimeScale != 0f)
+        {
+            // A full-screen video suspends the game, as a phone does behind an ad; whatever set the clock in
+            // the meantime (a popup closing) is what it returns to afterwards.
+            m_GameTimeScale = Time.TimeScale;
+            Time.TimeScale = 0f;
+        }
         if (m_Pending.Count == 0)
         {
             return;

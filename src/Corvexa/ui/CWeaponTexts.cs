@@ -41,10 +41,12 @@ internal static class CWeaponTexts
             return;
         }
         WidgetEx.SetImage(_Image, _Record.ImageResource);
-        // Without a picture asset the icon shows the weapon's grade colour.
+        // Without a picture asset the icon draws the weapon's outline in its grade colour.
         if (_Image.Sprite is null)
         {
-            _Image.Color = WidgetEx.SetGradeColor(_Record.ItemGrade);
+            _Image.Color = UIStyle.PanelInner;
+            var icon = _Image.GameObject.GetComponent<UIWeaponIcon>() ?? _Image.GameObject.AddComponent<UIWeaponIcon>();
+            icon.Show(_Record, WidgetEx.SetGradeColor(_Record.ItemGrade));
         }
     }
 }

@@ -31,7 +31,7 @@ public sealed partial class UIPopupSystemOption
     /// </summary>
     public void OnClickResetSave()
     {
-        if ((CPlatformManager.Get?.ESelectPlatform ?? CPlatformManager.EPlatform.eGuest) != CPlatformManager.EPlatform.eGuest)
+        if (!IsGuest)
         {
             DeleteCloudSave();
             return;
@@ -60,7 +60,7 @@ public sealed partial class UIPopupSystemOption
         {
             yield return null;
         }
-        if (!_Clearing.IsCompletedSuccessfully || _Clearing.Result == false)
+        if (!_Clearing.IsCompletedSuccessfully || _Clearing.GetAwaiter().GetResult() == false)
         {
             CUIManager.Get?.OpenSystemPopup(COptionTextKey.PopupTitle, COptionTextKey.CloudDeleteFailed, null);
             yield break;
@@ -82,6 +82,4 @@ public sealed partial class UIPopupSystemOption
         }
         CSceneManager.Get?.LoadScene(CCommonEnum.EScene.eInGameLobby, town, CCommonEnum.EGameMode.eNone, true);
     }
-
-    partial void DeleteCloudSave();
 }

@@ -28,10 +28,17 @@ public sealed partial class UIPopupSystemOption
     }
 
     /// <summary>Uploads the save file with the Google login state and shows the result.</summary>
-    public void CloudSave() => NextFrame(SaveToCloud);
+    public void CloudSave() => NextFrame(() => CSaveManager.Get?.SaveToCloud(ELoginState.eGoogle, CloudResult));
 
     /// <summary>Downloads the cloud copy into the save file with the Google login state and shows the result.</summary>
-    public void CloudLoad() => NextFrame(LoadFromCloud);
+    public void CloudLoad() => NextFrame(() => CSaveManager.Get?.LoadFromCloud(ELoginState.eGoogle, CloudResult));
+
+    /// <summary>Deletes the cloud copy under the stored login state; a finished delete goes on with the local save.</summary>
+    private void DeleteCloudSave()
+    {
+        var state = (ELoginState)(CRegistManager.Get?.LoadReg_Int(E_RegID.eLogineState) ?? 0);
+        CSaveManager.Get?.DeleteFromCloud(state, CloudResult);
+    }
 
     /// <summary>
     /// Runs a cloud operation a frame later: the asking popup runs this from its OK button and closes itself
@@ -51,9 +58,6 @@ public sealed partial class UIPopupSystemOption
         _Operation();
     }
 
-    partial void SaveToCloud();
-
-    partial void LoadFromCloud();
 
     /// <summary>Shows the result of a cloud operation and, on OK, acts on it.</summary>
     public void CloudResult(eCloudState _Result)

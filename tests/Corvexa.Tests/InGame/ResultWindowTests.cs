@@ -2,6 +2,7 @@ using Corvexa.App;
 using Corvexa.Combat;
 using Corvexa.Entity;
 using Corvexa.Profile;
+using Corvexa.Services;
 using Corvexa.Tests.Stage;
 using Corvexa.UI;
 
@@ -34,6 +35,8 @@ public sealed class ResultWindowTests
     public void The_experience_bonus_pays_what_the_window_shows(int _Percent, int _StageExp, int _Shown, int _Gained)
     {
         using var stage = new StageFixture();
+        // The bonus is taken on the path for advertisements switched off; the video path has its own flow test.
+        CAdManager.Instance!.UseAds = false;
         var play = GameData.Play;
         var percent = play.BonusExpPer;
         play.BonusExpPer = _Percent;

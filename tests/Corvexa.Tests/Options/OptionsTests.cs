@@ -142,4 +142,15 @@ public sealed class OptionsTests
         Assert.True(popup.LogOutBtn!.GameObject.ActiveSelf);
         Assert.True(popup.RestSaveBtn!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void During_a_stage_the_cloud_block_is_hidden()
+    {
+        using var stage = new Stage.StageFixture();
+        stage.EnterStage();
+
+        var popup = CUIManager.Get!.OpenWindow<UIPopupSystemOption>(UIWindowKey.UIPopupSystemOption, null)!;
+
+        Assert.False(popup.CloudService!.GameObject.ActiveSelf);
+    }
 }

@@ -101,8 +101,8 @@ public sealed class TownFlowTests : IDisposable
             Assert.True(select.Visible);
             Assert.Equal(1 + CDataScriptManager.Get!.WeaponUnlockDataTable.GetDictionaryAllData().Count - 1, select.Entries.Count);
             Assert.True(select.Entries[0].EquipStateObj!.ActiveSelf);
-            first.UI.CloseLast(false);
-            first.Host.RunFrames(2);
+            first.Click(select.m_CloseBtn!);
+            Assert.False(select.Visible);
 
             // The upgrade popup: one click pays the table's cost in gold and raises the level.
             var weapon = profile.GetEquiItem(EItemType.eWeapon)!;
@@ -120,8 +120,8 @@ public sealed class TownFlowTests : IDisposable
             var popupBar = (UIModuleResourceBar)first.UI.GetModule(UIWindowKey.UIPopupWeaponUpgrade, UIModule.UIModuleResourceBar)!;
             Assert.Equal(UIModuleResourceBar.Amount(goldBefore - cost), popupBar.GoldText!.Value);
             Assert.Equal(UIModuleResourceBar.Amount(goldBefore - cost), first.ResourceBar().GoldText!.Value);
-            first.UI.CloseLast(false);
-            first.Host.RunFrames(2);
+            first.Click(upgrade.m_CloseBtn!);
+            Assert.False(upgrade.Visible);
             Assert.Equal("2", lobby.SelectWeaponInfo!.LevelText!.Value);
             goldAfter = profile.Gold;
             levelAfter = weapon.Level;

@@ -97,6 +97,59 @@ public sealed class TownLoadingTests
         Assert.Equal(Persistence.CSaveLoadResult.EState.eDamaged, scene.LastLoad!.State);
         Assert.Equal("{ broken", File.ReadAllText(town.Saves.Store.PathOf(scene.LastLoad.MovedAsideTo!)));
         Assert.Contains(scene.LastLoad.MovedAsideTo!, CTownNotices.LastNotice!, StringComparison.Ordinal);
+        var popup = town.Root.UIManager!.GetWindow<Corvexa.UI.UIPopupSystemPopup>(Corvexa.UI.UIWindowKey.UIPopupSystemPopup)!;
+        Assert.True(popup.Visible);
+        Assert.Equal(CTownNotices.LastNotice, popup.ContentText!.Value);
         Assert.True(CDataManager.Get!.DataLoad);
+    }
+}
+
+public sealed class StageLoadingTests
+{
+    [Fact]
+    public void A_stage_puts_the_playable_soldier_at_the_map_spawn_point_under_the_stage_camera()
+    {
+        using var town = new TownFixture(ELoginState.eGuest);
+        town.EnterTown();
+        var stage = Corvexa.Data.CDataScriptManager.Get!.StageDataTable.GetData(CProjectSettingManager.Get!.KeySetting.NormalStageMapKey, 1)!;
+        town.Root.SceneManager!.LoadScene(Corvexa.Data.CCommonEnum.EScene.eInGameStage, stage, Corvexa.Data.CCommonEnum.EGameMode.eNormalStageMode, true);
+        var scene = (CSceneInGameStage)town.Root.SceneManager.CurrentScene!;
+        Assert.False(CCameraManager.Get!.MainCamera!.Enabled); // nothing is drawn while the map loads
+        town.Game.Host.RunUntil(() => scene.TaskManager.IsDone, 2000);
+        town.Game.Host.RunFrames(2);
+
+        Assert.Equal("Map", scene.MapEntity!.GameObject.Name);
+        Assert.NotNull(scene.MapEntity.MapTrigger!.TrPlayerSpawnPoint);
+        var soldier = scene.MainEntity!;
+        Assert.Equal(CEntity.EPlayerType.ePlayer, soldier.EntityPlayerType);
+        // The weapon change at the start shows the equipped weapon in the hand.
+        var part = soldier.GetComponentSystem<CModelSystem>(EComponetSystem.eModelSystem)!.GetParts<Combat.CWeaponParts>(Corvexa.Data.EItemType.eWeapon)!;
+        Assert.True(part.GameObject.ActiveSelf);
+        Assert.Same(soldier.TrCache, CCameraManager.Get.Target);
+        Assert.Equal((40f, 40f), (CCameraManager.Get.Distance, CCameraManager.Get.MouseAngle.Y));
+        Assert.True(CCameraManager.Get.MainCamera.Enabled);
+        // The town's presentation soldier went with the switch; the stage has one soldier.
+        Assert.Single(CEntityManager.Get!.GetEntity(CEntity.EPlayerType.ePlayer));
+        Assert.DoesNotContain(CEntityManager.Get.GetEntity(), e => e.GameObject.Name == CEntityManager.CinemaPool);
+    }
+}
+
+public sealed class PauseSaveTests
+{
+    [Fact]
+    public void Pausing_in_a_stage_writes_the_soldiers_live_numbers_into_the_saved_profile()
+    {
+        using var town = new TownFixture(ELoginState.eGuest);
+        town.EnterTown();
+        var stage = Corvexa.Data.CDataScriptManager.Get!.StageDataTable.GetData(CProjectSettingManager.Get!.KeySetting.NormalStageMapKey, 1)!;
+        town.Root.SceneManager!.LoadScene(Corvexa.Data.CCommonEnum.EScene.eInGameStage, stage, Corvexa.Data.CCommonEnum.EGameMode.eNormalStageMode, true);
+        var scene = (CSceneInGameStage)town.Root.SceneManager.CurrentScene!;
+        town.Game.Host.RunUntil(() => scene.TaskManager.IsDone, 2000);
+        scene.MainEntity!.GetAbility().Gold = 12345;
+
+        town.Game.Host.SetPaused(true);
+        town.Await(town.Saves.Store.WhenIdle().ContinueWith(_ => true));
+
+        Assert.Equal(12345, town.Await(town.Saves.LoadAsync()).PlayerData!.Gold);
     }
 }

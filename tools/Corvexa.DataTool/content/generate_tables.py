@@ -243,7 +243,7 @@ write("WeaponAbilityFactorData", wf)
 # ---------------------------------------------------------------- stages
 NORMAL=100001; TOWN=100002
 st=[(TOWN,-1,1001,2001,0,0)]
-rw=[]; sg=[]; ms=[(1001,"Town","Skybox/Dusk","BGM_Town")]; mp=[(2001,"Map","Map/Town",ND,"BGM_Town")]
+rw=[]; sg=[]; ms=[(1000,"","","BGM_Town"),(1001,"Town","Skybox/Dusk","BGM_Town")]; mp=[(2001,"Map","Map/Town",ND,"BGM_Town")]
 gold=[300,450,600,800,1500,1200,1400,1600,1900,3500]
 dia={3:10,5:30,7:15,10:60}
 G,S,P,B,R,BU,WL=200001,200002,200003,200004,200005,200006,200007

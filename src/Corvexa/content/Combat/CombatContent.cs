@@ -30,25 +30,6 @@ internal static class CombatContent
         CModelSystem.InstallCombatHooks();
         CSceneInGameStage.s_InitializeMode = (_Mode, _Stage) => (_Mode as CNormalStageMode)?.initialize(_Stage);
         CSceneInGameStage.s_OnInGameWindow = OnInGameWindow;
-        Persistence.CSaveManager.s_WriteBackAbility = WriteBackAbility;
-    }
-
-    /// <summary>
-    /// Pause and quit write the soldier's live numbers into the profile, except while the victory window is open:
-    /// the stage already saved them and the window has paid its rewards on top.
-    /// </summary>
-    internal static bool WriteBackAbility(bool _SkipOnVictory)
-    {
-        if (CSceneManager.Get?.CurrentScene is not CSceneInGameStage { MainEntity: { } player })
-        {
-            return false;
-        }
-        if (_SkipOnVictory && CUIManager.Get?.IsOpen(UIWindowKey.UIWindowVictoryResult) == true)
-        {
-            return false;
-        }
-        player.GetAbility().SaveAbility();
-        return true;
     }
 
     /// <summary>The stage finished loading: the soldier takes the window's joystick and the mode fills the window.</summary>

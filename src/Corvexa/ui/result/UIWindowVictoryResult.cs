@@ -14,7 +14,7 @@ namespace Corvexa.UI;
 /// The victory window: pays the clear reward, shows the gold, diamonds and experience won, offers one bonus and
 /// returns to the town.
 /// </summary>
-public sealed class UIWindowVictoryResult : CUIBase
+public sealed class UIWindowVictoryResult : CUIBase, IVictoryRewardPayment
 {
     public const float ReturnDelay = 2f;
     public const float CountDuration = 0.8f;
@@ -205,12 +205,14 @@ public sealed class UIWindowVictoryResult : CUIBase
             return;
         }
         var keys = CProjectSettingManager.Get?.KeySetting;
-        var useAds = CAdMobManager.Get is { UseAdMob: true };
+        // A bonus is paid by a rewarded video of its location when ads are on (the ad front pays on the open
+        // window), at once otherwise.
+        var ads = CAdManager.Instance is { UseAds: true } on ? on : null;
         if (_Key == (keys?.VictoryRewardKey_0 ?? 100001))
         {
-            if (useAds)
+            if (ads is not null)
             {
-                CAdMobManager.Get!.ShowRewardBasedVideoAd(s => OnAd(s, PaymentRewardHp));
+                ads.showRewardVideoAd(CAdManager.PaymentRewardHp);
             }
             else
             {
@@ -220,9 +222,9 @@ public sealed class UIWindowVictoryResult : CUIBase
         }
         else if (_Key == (keys?.VictoryRewardKey_1 ?? 100002))
         {
-            if (useAds)
+            if (ads is not null)
             {
-                CAdMobManager.Get!.ShowRewardBasedVideoAd(s => OnAd(s, PaymentRewardExp));
+                ads.showRewardVideoAd(CAdManager.PaymentRewardExp);
             }
             else
             {
@@ -231,27 +233,14 @@ public sealed class UIWindowVictoryResult : CUIBase
         }
         else if (_Key == (keys?.VictoryRewardKey_2 ?? 100003))
         {
-            if (useAds)
+            if (ads is not null)
             {
-                CAdMobManager.Get!.ShowRewardBasedVideoAd(s => OnAd(s, PaymentRewardMoney));
+                ads.showRewardVideoAd(CAdManager.PaymentRewardMoney);
             }
             else
             {
                 PaymentRewardMoney();
             }
-        }
-    }
-
-    private static void OnAd(CAdMobManager.EAdmobState _State, Action _Pay)
-    {
-        switch (_State)
-        {
-            case CAdMobManager.EAdmobState.eRewarde:
-                _Pay();
-                break;
-            case CAdMobManager.EAdmobState.eFailedToLoad:
-                CUIManager.Get?.OpenSystemPopup(1, 3, null, null);
-                break;
         }
     }
 
