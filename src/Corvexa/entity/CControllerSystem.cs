@@ -50,6 +50,7 @@ public sealed class CControllerSystem : ComponetSystemBase
             return;
         }
         m_Owner.EnsureNavigation(false);
+        m_Owner.TakeHud();
         m_LastRotate = m_Owner.TrCache.Rotation;
         m_UpdateMove ??= UpdateMove;
         m_Owner.AddState(eEntityState.eMove, null, m_UpdateMove, null);

@@ -32,6 +32,35 @@ public sealed partial class CEntity
 
     public Seeker? Seeker => m_Seeker ??= GameObject.GetComponent<Seeker>();
 
+    /// <summary>Height of the floating bar and numbers above a character of model scale 1.</summary>
+    public const float HudHeight = 2.3f;
+
+    /// <summary>
+    /// Joins the entity to the floating HUD for a new life: its anchor sits just above the model's head and it
+    /// takes a hit-point bar from the pool when it holds none.
+    /// </summary>
+    internal void TakeHud()
+    {
+        m_HUDHpbarPos = new System.Numerics.Vector3(0f, HudHeight * (m_DCharacterData?.ModelScale ?? 1f), 0f);
+        if (m_HpBar is null || m_HpBar.IsDestroyed || m_HpBar.Target != this)
+        {
+            m_HpBar = CUIManager.Get?.HpHUDManager?.GetHUD(this);
+        }
+    }
+
+    /// <summary>A dying monster gives its bar back to the pool.</summary>
+    internal void ReleaseHud()
+    {
+        if (m_EntityPlayerType == EPlayerType.eEnemyAI && m_HpBar is not null)
+        {
+            if (!m_HpBar.IsDestroyed && m_HpBar.Target == this)
+            {
+                m_HpBar.Relese();
+            }
+            m_HpBar = null;
+        }
+    }
+
     /// <summary>Gives the entity its path requester, path follower and (for monsters) avoidance agent when its template has none.</summary>
     internal void EnsureNavigation(bool _Avoidance)
     {

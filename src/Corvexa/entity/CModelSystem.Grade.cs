@@ -52,7 +52,11 @@ public sealed partial class CModelSystem
     /// <summary>Installs the combat side of the model system's hooks (weapon part to the controller, aura off on death).</summary>
     internal static void InstallCombatHooks()
     {
-        s_OnDie = _Model => _Model.ReleaseGradeEffect();
+        s_OnDie = _Model =>
+        {
+            _Model.ReleaseGradeEffect();
+            _Model.Owner?.ReleaseHud();
+        };
         s_OnWeaponPart = (_Entity, _Part) =>
         {
             if (_Entity.GetComponentSystem<CControllerSystem>(EComponetSystem.eControllerSystem) is { } controller)

@@ -16,6 +16,9 @@ public partial class CUIHUDDamageManager : Component
     private readonly Queue<UIHudDamageText> m_Pool = new();
     private readonly List<UIHudDamageText> m_ActiveHUD = new();
 
+    /// <summary>Numbers shown at once at most; beyond it the oldest is reused, so a storm of hits never grows the pool.</summary>
+    public const int MaxActive = 40;
+
     // PERF: damage values repeat a lot; their texts are formatted once and reused.
     private static readonly Dictionary<int, string> s_Texts = new();
 
@@ -53,6 +56,13 @@ public partial class CUIHUDDamageManager : Component
             {
                 item = pooled;
             }
+        }
+        if (item is null && m_ActiveHUD.Count >= MaxActive)
+        {
+            // PERF: the oldest number on screen makes way instead of a new object.
+            item = m_ActiveHUD[0];
+            m_ActiveHUD.RemoveAt(0);
+            item.GameObject.SetActive(false);
         }
         if (item is null)
         {

@@ -12,15 +12,19 @@ public sealed class DuplicateKeyComparer<TKey> : IComparer<TKey> where TKey : IC
 {
     public int Compare(TKey? x, TKey? y)
     {
-        if (x is null)
+        // PERF: the null tests run for reference keys only; unoptimised builds would box a value key for them.
+        if (!typeof(TKey).IsValueType)
         {
-            return -1;
+            if (x is null)
+            {
+                return -1;
+            }
+            if (y is null)
+            {
+                return 1;
+            }
         }
-        if (y is null)
-        {
-            return 1;
-        }
-        var result = x.CompareTo(y!);
+        var result = x!.CompareTo(y!);
         return result == 0 ? -1 : result;
     }
 }

@@ -5,11 +5,12 @@ public sealed class DuplicateKeyUnComparer<TKey> : IComparer<TKey> where TKey : 
 {
     public int Compare(TKey? x, TKey? y)
     {
-        if (y is null)
+        // PERF: the null tests run for reference keys only; unoptimised builds would box a value key for them.
+        if (!typeof(TKey).IsValueType && y is null)
         {
             return x is null ? -1 : 1;
         }
-        var result = y.CompareTo(x!);
+        var result = y!.CompareTo(x!);
         return result == 0 ? -1 : result;
     }
 }

@@ -79,4 +79,20 @@ public sealed class InGameWindowTests
         stage.Host.RunFrames(2);
         Assert.False(controller.IsShooting);
     }
+
+    [Fact]
+    public void Escape_opens_the_pause_menu_which_freezes_the_stage_and_escape_again_resumes_it()
+    {
+        using var stage = new StageFixture();
+        stage.EnterStage();
+        var input = stage.Town.Game.Input;
+        input.TapKey(Key.Escape);
+        stage.Host.RunFrames(3);
+        Assert.IsType<UIPopupInGameMenu>(CUIManager.Get!.TopWindow);
+        Assert.Equal(0f, Engine.Core.Time.TimeScale);
+        input.TapKey(Key.Escape);
+        stage.Host.RunFrames(3);
+        Assert.IsType<UIWindowInGame>(CUIManager.Get.TopWindow);
+        Assert.Equal(1f, Engine.Core.Time.TimeScale);
+    }
 }

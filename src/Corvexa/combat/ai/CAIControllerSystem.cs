@@ -104,6 +104,7 @@ public sealed class CAIControllerSystem : ComponetSystemBase
             return;
         }
         owner.EnsureNavigation(true);
+        owner.TakeHud();
         var ability = owner.GetAbility();
         m_AtkElapsedTime = AttackInterval(ability.AtkSpeed);
         if (owner.EntityPlayerType == CEntity.EPlayerType.eEnemyAI && CSceneManager.Get?.CurrentScene is CSceneInGameStage stage)
@@ -358,7 +359,7 @@ public sealed class CAIControllerSystem : ComponetSystemBase
 
     public void OnPathComplete(NavPath _Path)
     {
-        if (m_Owner is null || m_Owner.IsDead)
+        if (m_Owner is null || m_Owner.IsDead || _Path == path)
         {
             return;
         }

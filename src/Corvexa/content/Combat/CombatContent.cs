@@ -86,7 +86,7 @@ internal static class CombatContent
         var textGo = new GameObject("Text");
         textGo.Transform.SetParent(_Go.Transform, false);
         var text = textGo.AddComponent<WorldText>();
-        text.CharacterSize = 0.9f;
+        text.CharacterSize = 1.5f;
         text.Color = Color.FromBytes(255, 236, 120);
         text.OutlineColor = Color.FromBytes(60, 20, 10);
         text.OutlineWidth = 0.08f;

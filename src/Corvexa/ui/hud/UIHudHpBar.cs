@@ -154,6 +154,12 @@ public sealed class UIHudHpBar : Component
 
     public void Relese()
     {
+        if (m_Target is null)
+        {
+            return;
+        }
+        // The bar no longer belongs to anyone: its old owner takes a fresh one on its next life.
+        m_Target = null;
         m_Visible = false;
         GameObject.SetActive(false);
         Park();

@@ -67,5 +67,12 @@ public sealed class UIPopupInGameMenu : CUIBase
         CUIManager.Get?.CloseLast(false);
     }
 
-    public override void CloseEvent() => Time.TimeScale = 1f;
+    /// <summary>Frame in which the menu last closed: the key that closed it must not open it again.</summary>
+    internal static int ClosedFrame { get; private set; } = -1;
+
+    public override void CloseEvent()
+    {
+        ClosedFrame = Time.FrameCount;
+        Time.TimeScale = 1f;
+    }
 }

@@ -161,6 +161,18 @@ public sealed partial class UIWindowInGame : CUIBase
         }
     }
 
+    /// <summary>
+    /// The back key over the fight opens the pause menu. It is read after every update, so the window manager,
+    /// which closes the top window on the same key, never sees the menu open in that frame.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (Engine.Input.Input.BackPressed && CUIManager.Get?.TopWindow == this && UIPopupInGameMenu.ClosedFrame != Time.FrameCount)
+        {
+            OnClickOpenMenu();
+        }
+    }
+
     public void StartBuff(EBuffeType _EBuffeType, float _Duration)
     {
         var icon = IconOf(_EBuffeType);

@@ -1,0 +1,178 @@
+using System.Diagnostics;
+using System.Numerics;
+using Corvexa.App;
+using Corvexa.Combat;
+using Corvexa.Data;
+using Corvexa.Engine.Core;
+using Corvexa.Engine.Hosting;
+using Corvexa.Entity;
+using Corvexa.Profile;
+using Corvexa.Stage;
+using Corvexa.UI;
+
+namespace Corvexa.Bot;
+
+/// <summary>
+/// A busy stage frame for measuring: stage 1 with 20 monsters chasing a circling soldier and 100 projectiles in
+/// flight through them. Reports frame-time percentiles and bytes allocated per frame on the game thread.
+/// </summary>
+public static class StageBench
+{
+    public const int MonsterCount = 20;
+    public const int ProjectileCount = 100;
+
+    /// <summary>Frames run before measuring: long enough for every pool and path buffer to reach its working size.</summary>
+    public const int WarmFrames = 2400;
+    public const string BenchProjectileKey = "Bench_Bullet";
+
+    public sealed record Result(int Frames, double MedianMs, double P95Ms, double MaxMs, double BytesPerFrame, int Monsters, int Projectiles)
+    {
+        public override string ToString() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"stage bench: {Frames} frames, {Monsters} monsters, {Projectiles} projectiles; median {MedianMs:0.000} ms, p95 {P95Ms:0.000} ms, max {MaxMs:0.000} ms; {BytesPerFrame:0.0} bytes/frame");
+    }
+
+    /// <summary>Runs the bench on a fresh headless host in a temporary data folder.</summary>
+    public static Result Run(int _Seed = 1, int _WarmFrames = WarmFrames, int _Frames = 1000)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "corvexa-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var platform = new HeadlessPlatform { DataDirectory = folder };
+            using var host = new HeadlessHost(new HostBackends { Platform = platform }, seed: _Seed);
+            return Run(host, _WarmFrames, _Frames);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    public static Result Run(HeadlessHost _Host, int _WarmFrames, int _Frames)
+    {
+        var session = new Session(_Host);
+        var times = new double[_Frames];
+        var bytesStart = 0L;
+        var stopwatch = new Stopwatch();
+        for (var n = 0; n < _WarmFrames + _Frames; n++)
+        {
+            if (n == _WarmFrames)
+            {
+                bytesStart = GC.GetAllocatedBytesForCurrentThread();
+            }
+            session.Feed();
+            stopwatch.Restart();
+            _Host.Step();
+            stopwatch.Stop();
+            if (n >= _WarmFrames)
+            {
+                times[n - _WarmFrames] = stopwatch.Elapsed.TotalMilliseconds;
+            }
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesStart;
+        var projectiles = CProjectileManager.Get?.ActiveCount() ?? 0;
+        session.End();
+        Array.Sort(times);
+        return new Result(_Frames, times[_Frames / 2], times[(int)(_Frames * 0.95)], times[^1], bytes / (double)_Frames, session.Monsters, projectiles);
+    }
+
+    /// <summary>The prepared busy stage: <see cref="Feed"/> before each frame keeps the soldier circling and the air full.</summary>
+    public sealed class Session
+    {
+        private readonly HeadlessHost m_Host;
+        private readonly CEntity m_Player;
+        private readonly CProjectileManager m_Manager;
+        private readonly Transform m_Launcher;
+        private float m_Clock;
+
+        public int Monsters { get; }
+
+        public Session(HeadlessHost _Host)
+        {
+            m_Host = _Host;
+            _Host.MakeCurrent();
+            var root = Game.Start();
+            _Host.RunFrames(2);
+            root?.DataManager?.InitializeNewPlayer();
+            GameData.Play.InvincibleMode = true;
+            var key = CProjectSettingManager.Get?.KeySetting.NormalStageMapKey ?? 100001;
+            var stageRow = GameData.Tables?.StageDataTable.GetData(key, 1);
+            CSceneManager.Get?.LoadScene(CCommonEnum.EScene.eInGameStage, stageRow, CCommonEnum.EGameMode.eNormalStageMode, false);
+            _Host.RunUntil(() => UIWindowInGame.Find() is not null && (CSceneManager.Get?.CurrentScene as CSceneInGameStage)?.MainEntity is not null, 3000);
+            var scene = (CSceneInGameStage)CSceneManager.Get!.CurrentScene!;
+            m_Player = scene.MainEntity!;
+            // Only the bench's monsters: the stage's own spawning stops.
+            scene.MapEntity?.MapTrigger?.SpawnTrigger?.StopAllRoutines();
+            foreach (var m in CEntityManager.Get!.GetEntity(CEntity.EPlayerType.eEnemyAI))
+            {
+                m.Release();
+            }
+            for (var i = 0; i < MonsterCount; i++)
+            {
+                var a = i * MathF.PI * 2f / MonsterCount;
+                var at = new Vector3(MathF.Cos(a) * 12f, 0f, MathF.Sin(a) * 12f);
+                var monster = CEntityManager.Get.CreateEntity(new CNonPlayerData(200001, 1), at);
+                if (monster is null)
+                {
+                    continue;
+                }
+                monster.AIPath?.Teleport(at, true);
+                var ability = monster.GetAbility();
+                ability.MaxHP = ability.CurHP = int.MaxValue / 2;
+                // They chase without ever closing to strike: the frame measured is the chase.
+                ability.AttackRange = 0f;
+                Monsters++;
+            }
+            GameData.Tables!.ProjectileDataTable.m_dicTable[BenchProjectileKey] = new DProjectileData
+            {
+                ProjectileNameKey = BenchProjectileKey,
+                ColliderType = EColliderType.eSphere,
+                MoveType = EMoveType.eStraight,
+                MoveSpeed = 18,
+                IsOnlyTimerRemove = true,
+                RemoveTime = 1.6f,
+                PhysicsRange = 0.15f,
+                ExplosionRange = 0.4f,
+                Angle = 180f,
+                PierceCount = 100,
+                ProjectileEffect = "Projectile_Bullet",
+                ProjectileEffectScale = Vector3.One,
+                HitEventKey = string.Empty,
+                ExplosionEffectKey = string.Empty,
+                MuzzleEffectKey = string.Empty,
+                TrailEffectKey = string.Empty,
+            };
+            m_Manager = CProjectileManager.Get!;
+            m_Launcher = new GameObject("BenchLauncher").Transform;
+        }
+
+        /// <summary>Moves the soldier one step round the arena and tops the projectiles up to their count.</summary>
+        public void Feed()
+        {
+            m_Clock += m_Host.FrameDelta;
+            var target = new Vector3(MathF.Cos(m_Clock * 0.5f) * 8f, 0f, MathF.Sin(m_Clock * 0.5f) * 8f);
+            m_Player.AIPath?.FinishMovement(target, m_Player.TrCache.Rotation);
+            for (var k = m_Manager.ActiveCount(); k < ProjectileCount; k++)
+            {
+                var a = GameRandom.Range(0f, MathF.PI * 2f);
+                m_Launcher.Position = target + new Vector3(0f, 1.1f, 0f);
+                m_Launcher.Rotation = MathEx.LookRotation(new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)));
+                m_Manager.Generate(BenchProjectileKey, m_Player, m_Launcher);
+            }
+        }
+
+        public void Frame()
+        {
+            Feed();
+            m_Host.Step();
+        }
+
+        public void End() => GameData.Play.InvincibleMode = false;
+    }
+}
