@@ -21,7 +21,10 @@ dotnet build Corvexa.sln -nologo -v quiet -clp:ErrorsOnly
 
 status=0
 log=$(mktemp)
-trap 'rm -f "$log"' EXIT
+# Tests never touch the player's own saves and preferences: the data folder points at a scratch folder.
+CORVEXA_DATA_DIR=$(mktemp -d)
+export CORVEXA_DATA_DIR
+trap 'rm -rf "$log" "$CORVEXA_DATA_DIR"' EXIT
 run_tests() {
   local project=$1; shift
   echo "== $project"
