@@ -58,7 +58,7 @@ public sealed class DropRollTests
     }
 
     [Fact]
-    public void A_speed_item_taken_twice_keeps_one_bonus()
+    public void A_speed_item_taken_twice_keeps_one_bonus_and_restarts_its_time()
     {
         using var f = new CombatFixture();
         var player = f.Player(new Vector3(20f, 0f, 0f));
@@ -89,7 +89,12 @@ public sealed class DropRollTests
             f.Host.RunFrames(3);
             Assert.Equal(speed + play.AddMoveSeedValue, ability.MoveSpeed, 3);
             Assert.Equal(1, player.BuffManager.Count);
-            Assert.Equal(100, monster.GetAbility().CurHP);
+            // Stacked, the buff runs its full time again from the second pick-up, then the bonus goes.
+            f.Host.RunSeconds(play.AddMoveSeedDuration * 0.9f);
+            Assert.Equal(speed + play.AddMoveSeedValue, ability.MoveSpeed, 3);
+            f.Host.RunSeconds(play.AddMoveSeedDuration * 0.2f);
+            Assert.Equal(speed, ability.MoveSpeed, 3);
+            Assert.Equal(0, player.BuffManager.Count);
         }
         finally
         {
