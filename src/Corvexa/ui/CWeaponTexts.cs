@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvexa.Data;
+using Corvexa.Engine.Core;
 using Corvexa.Engine.UI;
 using Corvexa.Profile;
 
@@ -41,10 +42,7 @@ internal static class CWeaponTexts
             return;
         }
         WidgetEx.SetImage(_Image, _Record.ImageResource);
-        // Without a picture asset the icon shows the weapon's grade colour.
-        if (_Image.Sprite is null)
-        {
-            _Image.Color = WidgetEx.SetGradeColor(_Record.ItemGrade);
-        }
+        // A picture shows in its own colours; without one the icon shows the weapon's grade colour.
+        _Image.Color = _Image.Sprite is null ? WidgetEx.SetGradeColor(_Record.ItemGrade) : Color.White;
     }
 }

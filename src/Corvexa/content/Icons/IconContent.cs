@@ -63,14 +63,19 @@ internal static class IconContent
             }
             s_Registered = true;
         }
-        foreach (var (name, draw) in s_Icons)
+        // The pictures are independent, so they are drawn side by side; registration stays in table order.
+        var textures = new Texture[s_Icons.Length];
+        Parallel.For(0, s_Icons.Length, i =>
         {
             var sketch = new IconSketch();
-            draw(sketch);
-            var texture = sketch.Render(name);
-            var key = TexturePath + name;
-            Resources.Register(key, texture);
-            Resources.Register(CResourcePath.ImagesPath + name, new Sprite(key, new Vector2(texture.Width, texture.Height)));
+            s_Icons[i].Draw(sketch);
+            textures[i] = sketch.Render(s_Icons[i].Name);
+        });
+        for (var i = 0; i < s_Icons.Length; i++)
+        {
+            var key = TexturePath + s_Icons[i].Name;
+            Resources.Register(key, textures[i]);
+            Resources.Register(CResourcePath.ImagesPath + s_Icons[i].Name, new Sprite(key, new Vector2(textures[i].Width, textures[i].Height)));
         }
     }
 }
