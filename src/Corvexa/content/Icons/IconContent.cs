@@ -40,18 +40,6 @@ internal static class IconContent
     private static bool s_Registered;
     private static readonly object s_Lock = new();
 
-    /// <summary>Every image name that has a drawn picture.</summary>
-    public static IEnumerable<string> Names
-    {
-        get
-        {
-            foreach (var (name, _) in s_Icons)
-            {
-                yield return name;
-            }
-        }
-    }
-
     /// <summary>Draws every picture and registers its texture and sprite (once; later calls do nothing).</summary>
     public static void Register()
     {

@@ -64,8 +64,6 @@ internal sealed class IconSketch
         Add(new IconShape(IconShapeKind.Polygon, _Color, _Outline, m_Layer) { Points = points, Radius = _Round });
     }
 
-    public void Poly(Color _Color, params float[] _Xy) => Poly(_Color, true, 0f, _Xy);
-
     /// <summary>A four-pointed sparkle.</summary>
     public void Sparkle(float _X, float _Y, float _Radius, Color _Color)
     {
