@@ -32,6 +32,7 @@ public static class Game
         ServiceContent.Register();
         Content.Lobby.TownContent.Register();
         Content.Combat.CombatContent.Register();
+        Content.Icons.IconContent.Register();
     }
 
     /// <summary>Registers the content and creates the root in the current world; none when it could not start.</summary>

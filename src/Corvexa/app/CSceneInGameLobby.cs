@@ -15,6 +15,9 @@ namespace Corvexa.App;
 /// </summary>
 public sealed partial class CSceneInGameLobby : CSceneBase
 {
+    /// <summary>Lens of the town camera (the stage uses a longer one).</summary>
+    public const float TownFieldOfView = 60f;
+
     /// <summary>The town camera looks at this point of the town map.</summary>
     public static readonly Vector3 CameraFocus = new(28f, 1.5f, -31f);
 
@@ -216,6 +219,7 @@ public sealed partial class CSceneInGameLobby : CSceneBase
             }
             camera.SetCameraAngle(150f, 15f, true, true);
             camera.SetCameraDistance(10f, true);
+            camera.SetFieldOfView(TownFieldOfView);
             camera.UpdateMouseCamera(true);
         }
         yield return null;

@@ -67,6 +67,9 @@ public sealed partial class CSceneInGameStage : CSceneBase
         yield return null;
     }
 
+    /// <summary>Lens of the stage camera: from 40 units away it frames about 20 units of the arena.</summary>
+    public const float StageFieldOfView = 30f;
+
     public IEnumerator InitializeCamera()
     {
         var camera = CCameraManager.Get;
@@ -75,6 +78,7 @@ public sealed partial class CSceneInGameStage : CSceneBase
             camera.SetCameraTarget(m_MainEntity?.TrCache ?? MapEntity?.Transform);
             camera.SetCameraAngle(0f, 40f, true, true);
             camera.SetCameraDistance(40f, true);
+            camera.SetFieldOfView(StageFieldOfView);
             camera.UpdateMouseCamera(true);
             // One frame is drawn with the camera placed before it is shown.
             yield return null;

@@ -78,6 +78,18 @@ public partial class CCameraManager : Component
 
     public void SetCameraTarget(Transform? _Target) => m_Target = _Target;
 
+    /// <summary>
+    /// The lens of the main camera in degrees. The stage looks down from far away, so it takes a long lens that
+    /// keeps the fighters readable; the town's close view keeps the normal one.
+    /// </summary>
+    public void SetFieldOfView(float _Degrees)
+    {
+        if (MainCamera is { } camera && _Degrees is > 1f and < 179f)
+        {
+            camera.FieldOfView = _Degrees;
+        }
+    }
+
     public void SetCameraAngle(float _X, float _Y, bool _Angle_X_Lock, bool _Angle_Y_Lock)
     {
         m_MouseAngleVec = new Vector2(_X, _Y);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvexa.Data;
+using Corvexa.Engine.Core;
 using Corvexa.Engine.UI;
 using Corvexa.Profile;
 
@@ -41,12 +42,16 @@ internal static class CWeaponTexts
             return;
         }
         WidgetEx.SetImage(_Image, _Record.ImageResource);
-        // Without a picture asset the icon draws the weapon's outline in its grade colour.
+        // A picture shows in its own colours; without one the icon draws the weapon's outline in its grade colour.
         if (_Image.Sprite is null)
         {
             _Image.Color = UIStyle.PanelInner;
             var icon = _Image.GameObject.GetComponent<UIWeaponIcon>() ?? _Image.GameObject.AddComponent<UIWeaponIcon>();
             icon.Show(_Record, WidgetEx.SetGradeColor(_Record.ItemGrade));
+        }
+        else
+        {
+            _Image.Color = Color.White;
         }
     }
 }

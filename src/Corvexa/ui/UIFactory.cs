@@ -49,6 +49,18 @@ public static class UIFactory
         return image;
     }
 
+    /// <summary>
+    /// A picture from the image folder (for example "Icon_Gold") in its own colours; falls back to a plain mark
+    /// of <paramref name="_Fallback"/> when the picture is not registered.
+    /// </summary>
+    public static Image Picture(RectTransform _Rect, string _ImageName, Color _Fallback)
+    {
+        var sprite = Resources.Load<Sprite>(App.CResourcePath.ImagesPath + _ImageName);
+        var image = Image(_Rect, sprite is null ? _Fallback : Color.White);
+        image.Sprite = sprite;
+        return image;
+    }
+
     /// <summary>A full-canvas backdrop (catches the pointer so nothing behind a window reacts).</summary>
     public static Image Backdrop(Transform _Parent, Color _Color) => Image(Fill("Backdrop", _Parent), _Color, true);
 

@@ -14,6 +14,8 @@ public sealed class WindowStackTests : IDisposable
 
     public WindowStackTests()
     {
+        // The stand-in windows must replace the registered ones, not be overwritten by the first registration.
+        Game.RegisterContent();
         Define(UIWindowKey.UIWindowInGame, UIWindowMode.Base | UIWindowMode.WindowClose, _Esc: false);
         Define(UIWindowKey.UIWindowMainLobby, UIWindowMode.None, _Esc: false);
         Define(UIWindowKey.UIPopupInGameMenu, UIWindowMode.WindowClose, _Esc: true);

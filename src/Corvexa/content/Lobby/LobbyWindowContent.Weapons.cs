@@ -76,8 +76,8 @@ internal static partial class LobbyWindowContent
         Image(badge, UIStyle.Dim);
         entry.m_EquipStateObj = badge.GameObject;
         entry.m_EquipStateText = Label(Fill("Text", badge.Transform), "-", 22, UIStyle.Warn);
-        entry.m_DiaIcon = Image(Rect("Dia", badge.Transform, Left, new Vector2(26f, 26f), new Vector2(20f, 0f)), UIStyle.Google);
-        entry.m_AdsIcon = Image(Rect("Ads", badge.Transform, Right, new Vector2(26f, 26f), new Vector2(-20f, 0f)), UIStyle.Good);
+        entry.m_DiaIcon = Picture(Rect("Dia", badge.Transform, Left, new Vector2(30f, 30f), new Vector2(20f, 0f)), "Icon_Diamond", UIStyle.Google);
+        entry.m_AdsIcon = Picture(Rect("Ads", badge.Transform, Right, new Vector2(30f, 30f), new Vector2(-20f, 0f)), "Icon_AdVideo", UIStyle.Good);
         entry.m_DiaIcon.GameObject.SetActive(false);
         entry.m_AdsIcon.GameObject.SetActive(false);
     }

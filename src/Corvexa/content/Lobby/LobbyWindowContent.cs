@@ -109,18 +109,18 @@ internal static partial class LobbyWindowContent
         var bar = _Go.AddComponent<UIModuleResourceBar>();
         var strip = Rect("Strip", _Go.Transform, TopRight, new Vector2(1010f, 96f), new Vector2(-525f, 60f));
         Image(strip, UIStyle.Dim);
-        bar.m_GoldText = Chip(strip.Transform, "Gold", new Vector2(-720f, 0f), UIStyle.Accent, 146, out bar.m_BuyGoldBtn);
-        bar.m_DiaText = Chip(strip.Transform, "Dia", new Vector2(-340f, 0f), UIStyle.Google, 147, out bar.m_BuyDiaBtn);
+        bar.m_GoldText = Chip(strip.Transform, "Gold", "Icon_Gold", new Vector2(-720f, 0f), UIStyle.Accent, 146, out bar.m_BuyGoldBtn);
+        bar.m_DiaText = Chip(strip.Transform, "Dia", "Icon_Diamond", new Vector2(-340f, 0f), UIStyle.Google, 147, out bar.m_BuyDiaBtn);
         bar.m_OptionBtn = Button("Option", strip.Transform, Right, new Vector2(120f, 76f), new Vector2(-75f, 0f), "Settings", UIStyle.Secondary, UIStyle.TextMain, out var option);
         Localised(option, 105).FontSize = UIStyle.SizeSmall - 4;
     }
 
-    /// <summary>A currency chip: a coloured mark, the amount and a "+" offer button.</summary>
-    private static Text Chip(Transform _Parent, string _Name, Vector2 _Position, Color _Mark, int _CaptionKey, out Button? _Plus)
+    /// <summary>A currency chip: the currency's picture, the amount and a "+" offer button.</summary>
+    private static Text Chip(Transform _Parent, string _Name, string _Picture, Vector2 _Position, Color _Mark, int _CaptionKey, out Button? _Plus)
     {
         var chip = Rect(_Name, _Parent, Right, new Vector2(360f, 76f), _Position);
         Image(chip, UIStyle.Panel);
-        Image(Rect("Mark", chip.Transform, Left, new Vector2(44f, 44f), new Vector2(34f, 0f)), _Mark);
+        Picture(Rect("Mark", chip.Transform, Left, new Vector2(56f, 56f), new Vector2(36f, 0f)), _Picture, _Mark);
         Caption(chip.Transform, Left, new Vector2(120f, 30f), new Vector2(130f, -22f), _Name, _CaptionKey, 20, UIStyle.TextDim);
         var amount = Label("Amount", chip.Transform, Left, new Vector2(220f, 50f), new Vector2(180f, 10f), "0", UIStyle.SizeBody, UIStyle.TextMain, TextAnchor.MiddleRight);
         _Plus = Button("Plus", chip.Transform, Right, new Vector2(64f, 60f), new Vector2(-40f, 0f), "+", _Mark, UIStyle.TextOnAccent, out _);

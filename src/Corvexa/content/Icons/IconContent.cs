@@ -1,0 +1,69 @@
+using System.Numerics;
+using Corvexa.App;
+using Corvexa.Engine.Core;
+using Corvexa.Engine.Rendering;
+using Corvexa.Engine.UI;
+
+namespace Corvexa.Content.Icons;
+
+/// <summary>
+/// The item and weapon pictures the image table names, drawn in code once at start-up. Each name gets a
+/// texture under "Icons/" + name (the key the canvas renderer resolves) and a sprite of that texture under
+/// "Images/" + name (the path the UI loads through the resources manager).
+/// </summary>
+internal static class IconContent
+{
+    /// <summary>Resource folder of the icon textures; a sprite's texture key is this plus the image name.</summary>
+    public const string TexturePath = "Icons/";
+
+    private static readonly (string Name, Action<IconSketch> Draw)[] s_Icons =
+    [
+        ("Icon_AmmoCrate", ItemIcons.AmmoCrate),
+        ("Icon_AdVideo", ItemIcons.AdVideo),
+        ("Icon_Diamond", ItemIcons.Diamond),
+        ("Icon_Gold", ItemIcons.Gold),
+        ("Icon_Medkit", ItemIcons.Medkit),
+        ("Icon_Armor", ItemIcons.Armor),
+        ("Icon_Exchange", ItemIcons.Exchange),
+        ("Icon_Weapon_AssaultRifle", WeaponIcons.AssaultRifle),
+        ("Icon_Weapon_Pistol", WeaponIcons.Pistol),
+        ("Icon_Weapon_SubMachineGun", WeaponIcons.SubMachineGun),
+        ("Icon_Weapon_Shotgun", WeaponIcons.Shotgun),
+        ("Icon_Weapon_Rifle", WeaponIcons.Rifle),
+        ("Icon_Weapon_GrenadeLauncher", WeaponIcons.GrenadeLauncher),
+        ("Icon_Weapon_SniperRifle", WeaponIcons.SniperRifle),
+        ("Icon_Weapon_AssaultRifle02", WeaponIcons.AssaultRifle02),
+        ("Icon_Weapon_MiniGun", WeaponIcons.MiniGun),
+        ("Icon_Weapon_RPG", WeaponIcons.RPG),
+    ];
+
+    private static bool s_Registered;
+    private static readonly object s_Lock = new();
+
+    /// <summary>Draws every picture and registers its texture and sprite (once; later calls do nothing).</summary>
+    public static void Register()
+    {
+        lock (s_Lock)
+        {
+            if (s_Registered)
+            {
+                return;
+            }
+            s_Registered = true;
+        }
+        // The pictures are independent, so they are drawn side by side; registration stays in table order.
+        var textures = new Texture[s_Icons.Length];
+        Parallel.For(0, s_Icons.Length, i =>
+        {
+            var sketch = new IconSketch();
+            s_Icons[i].Draw(sketch);
+            textures[i] = sketch.Render(s_Icons[i].Name);
+        });
+        for (var i = 0; i < s_Icons.Length; i++)
+        {
+            var key = TexturePath + s_Icons[i].Name;
+            Resources.Register(key, textures[i]);
+            Resources.Register(CResourcePath.ImagesPath + s_Icons[i].Name, new Sprite(key, new Vector2(textures[i].Width, textures[i].Height)));
+        }
+    }
+}
