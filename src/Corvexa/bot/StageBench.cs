@@ -21,8 +21,8 @@ public static class StageBench
     public const int MonsterCount = 20;
     public const int ProjectileCount = 100;
 
-    /// <summary>Frames run before measuring: long enough for every pool and path buffer to reach its working size.</summary>
-    public const int WarmFrames = 2400;
+    /// <summary>Frames run before measuring (a minute of play): every pool, path queue and hit list reaches its working size.</summary>
+    public const int WarmFrames = 3600;
     public const string BenchProjectileKey = "Bench_Bullet";
 
     public sealed record Result(int Frames, double MedianMs, double P95Ms, double MaxMs, double BytesPerFrame, int Monsters, int Projectiles)
@@ -179,7 +179,11 @@ public static class StageBench
                 var a = GameRandom.Range(0f, MathF.PI * 2f);
                 m_Launcher.Position = target + new Vector3(0f, 1.1f, 0f);
                 m_Launcher.Rotation = MathEx.LookRotation(new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)));
-                m_Manager.Generate(BenchProjectileKey, m_Player, m_Launcher);
+                // Shots leave along the soldier's facing; the bench turns each one its own way round.
+                if (m_Manager.Generate(BenchProjectileKey, m_Player, m_Launcher) is { } shot)
+                {
+                    shot.TrCache.Rotation = m_Launcher.Rotation;
+                }
             }
         }
 
