@@ -48,8 +48,19 @@ public sealed partial class CEntity
         }
     }
 
-    /// <summary>A dying monster gives its bar back to the pool.</summary>
-    internal void ReleaseHud()
+    /// <summary>On death the walk stops where the entity fell and a monster gives its bar back to the pool.</summary>
+    internal void OnCombatDeath()
+    {
+        Seeker?.CancelCurrentPathRequest();
+        if (AIPath is { } follower)
+        {
+            follower.ClearPath();
+            follower.IsStopped = true;
+        }
+        ReleaseHud();
+    }
+
+    private void ReleaseHud()
     {
         if (m_EntityPlayerType == EPlayerType.eEnemyAI && m_HpBar is not null)
         {
@@ -246,6 +257,10 @@ public sealed partial class CEntity
             controller.Enabled = true;
         }
         GetAbility().Revival();
+        if (AIPath is { } follower)
+        {
+            follower.IsStopped = false;
+        }
         if (!GameObject.ActiveSelf)
         {
             GameObject.SetActive(true);

@@ -55,7 +55,7 @@ public sealed partial class CModelSystem
         s_OnDie = _Model =>
         {
             _Model.ReleaseGradeEffect();
-            _Model.Owner?.ReleaseHud();
+            _Model.Owner?.OnCombatDeath();
         };
         s_OnWeaponPart = (_Entity, _Part) =>
         {

@@ -98,4 +98,34 @@ public sealed class StagePlayTests
         stage.Host.RunFrames(3);
         Assert.Equal(CAIControllerSystem.EAIState.eSearchTarget, ai.AIState);
     }
+
+    [Fact]
+    public void A_revived_soldier_stands_up_whole_and_fights_on()
+    {
+        using var stage = new StageFixture();
+        stage.EnterStage();
+        Corvexa.Services.CAdMobManager.Get!.UseAdMob = false;
+        var player = stage.Player;
+        var monster = FirstMonster(stage);
+        monster.GetAbility().AtkDagame = 100000;
+        player.GetAbility().CurArmor = 0;
+        CCombatManager.Get!.OnDamage(null, monster, player);
+        var defeat = CUIManager.Get!.GetWindow<UIWindowDefeatedResult>(UIWindowKey.UIWindowDefeatedResult)!;
+
+        defeat.OnClickRetry();
+
+        Assert.False(player.IsDead);
+        Assert.Equal(player.GetAbility().MaxHP, player.GetAbility().CurHP);
+        Assert.Equal(1f, Engine.Core.Time.TimeScale);
+        Assert.IsType<UIWindowInGame>(CUIManager.Get.TopWindow);
+        // The two power-ups of the defeat lie at his feet (one of them frees the ammunition), so count shots in the air.
+        player.Fire();
+        var shots = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            stage.Host.Step();
+            shots = Math.Max(shots, CProjectileManager.Get!.ActiveCount());
+        }
+        Assert.True(shots > 0, "the revived soldier cannot shoot");
+    }
 }
