@@ -21,8 +21,8 @@ public static class StageBench
     public const int MonsterCount = 20;
     public const int ProjectileCount = 100;
 
-    /// <summary>Frames run before measuring: long enough for every pool and path buffer to reach its working size.</summary>
-    public const int WarmFrames = 2400;
+    /// <summary>Frames run before measuring (a minute of play): every pool, path queue and hit list reaches its working size.</summary>
+    public const int WarmFrames = 3600;
     public const string BenchProjectileKey = "Bench_Bullet";
 
     public sealed record Result(int Frames, double MedianMs, double P95Ms, double MaxMs, double BytesPerFrame, int Monsters, int Projectiles)
@@ -56,7 +56,7 @@ public static class StageBench
 
     public static Result Run(HeadlessHost _Host, int _WarmFrames, int _Frames)
     {
-        var session = new Session(_Host);
+        var session = new Session(_Host, _Host.FrameDelta);
         var times = new double[_Frames];
         var bytesStart = 0L;
         var stopwatch = new Stopwatch();
@@ -85,7 +85,9 @@ public static class StageBench
     /// <summary>The prepared busy stage: <see cref="Feed"/> before each frame keeps the soldier circling and the air full.</summary>
     public sealed class Session
     {
-        private readonly HeadlessHost m_Host;
+        private readonly GameHost m_Host;
+        private readonly float m_FrameDelta;
+        private readonly int m_Projectiles;
         private readonly CEntity m_Player;
         private readonly CProjectileManager m_Manager;
         private readonly Transform m_Launcher;
@@ -93,18 +95,24 @@ public static class StageBench
 
         public int Monsters { get; }
 
-        public Session(HeadlessHost _Host)
+        /// <summary>Prepares the stage on any host (headless, or the desktop window), stepping it at <paramref name="_FrameDelta"/>.</summary>
+        public Session(GameHost _Host, float _FrameDelta = 1f / 60f, int _Monsters = MonsterCount, int _Projectiles = ProjectileCount)
         {
+            m_Projectiles = _Projectiles;
             m_Host = _Host;
+            m_FrameDelta = _FrameDelta;
             _Host.MakeCurrent();
             var root = Game.Start();
-            _Host.RunFrames(2);
+            Steps(2);
             root?.DataManager?.InitializeNewPlayer();
             GameData.Play.InvincibleMode = true;
             var key = CProjectSettingManager.Get?.KeySetting.NormalStageMapKey ?? 100001;
             var stageRow = GameData.Tables?.StageDataTable.GetData(key, 1);
             CSceneManager.Get?.LoadScene(CCommonEnum.EScene.eInGameStage, stageRow, CCommonEnum.EGameMode.eNormalStageMode, false);
-            _Host.RunUntil(() => UIWindowInGame.Find() is not null && (CSceneManager.Get?.CurrentScene as CSceneInGameStage)?.MainEntity is not null, 3000);
+            for (var i = 0; i < 3000 && (UIWindowInGame.Find() is null || (CSceneManager.Get?.CurrentScene as CSceneInGameStage)?.MainEntity is null); i++)
+            {
+                Steps(1);
+            }
             var scene = (CSceneInGameStage)CSceneManager.Get!.CurrentScene!;
             m_Player = scene.MainEntity!;
             // Only the bench's monsters: the stage's own spawning stops.
@@ -113,9 +121,9 @@ public static class StageBench
             {
                 m.Release();
             }
-            for (var i = 0; i < MonsterCount; i++)
+            for (var i = 0; i < _Monsters; i++)
             {
-                var a = i * MathF.PI * 2f / MonsterCount;
+                var a = i * MathF.PI * 2f / _Monsters;
                 var at = new Vector3(MathF.Cos(a) * 12f, 0f, MathF.Sin(a) * 12f);
                 var monster = CEntityManager.Get.CreateEntity(new CNonPlayerData(200001, 1), at);
                 if (monster is null)
@@ -152,25 +160,37 @@ public static class StageBench
             m_Launcher = new GameObject("BenchLauncher").Transform;
         }
 
+        private void Steps(int _Count)
+        {
+            for (var i = 0; i < _Count; i++)
+            {
+                m_Host.Step(m_FrameDelta);
+            }
+        }
+
         /// <summary>Moves the soldier one step round the arena and tops the projectiles up to their count.</summary>
         public void Feed()
         {
-            m_Clock += m_Host.FrameDelta;
+            m_Clock += m_FrameDelta;
             var target = new Vector3(MathF.Cos(m_Clock * 0.5f) * 8f, 0f, MathF.Sin(m_Clock * 0.5f) * 8f);
             m_Player.AIPath?.FinishMovement(target, m_Player.TrCache.Rotation);
-            for (var k = m_Manager.ActiveCount(); k < ProjectileCount; k++)
+            for (var k = m_Manager.ActiveCount(); k < m_Projectiles; k++)
             {
                 var a = GameRandom.Range(0f, MathF.PI * 2f);
                 m_Launcher.Position = target + new Vector3(0f, 1.1f, 0f);
                 m_Launcher.Rotation = MathEx.LookRotation(new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)));
-                m_Manager.Generate(BenchProjectileKey, m_Player, m_Launcher);
+                // Shots leave along the soldier's facing; the bench turns each one its own way round.
+                if (m_Manager.Generate(BenchProjectileKey, m_Player, m_Launcher) is { } shot)
+                {
+                    shot.TrCache.Rotation = m_Launcher.Rotation;
+                }
             }
         }
 
         public void Frame()
         {
             Feed();
-            m_Host.Step();
+            m_Host.Step(m_FrameDelta);
         }
 
         public void End() => GameData.Play.InvincibleMode = false;

@@ -52,6 +52,10 @@ public partial class CMapTrigger
             }
         }
         BakeNavigation();
+        if (GameObject.GetComponent<CStageLens>() is null)
+        {
+            GameObject.AddComponent<CStageLens>();
+        }
         trigger.initialize(_DStageData.SpawnGroupKey);
     }
 }

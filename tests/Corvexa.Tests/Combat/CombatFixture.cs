@@ -20,7 +20,8 @@ internal sealed class CombatFixture : IDisposable
     public CombatFixture()
     {
         Root = Game.Start();
-        Game.Host.RunFrames(2);
+        // Past the logo: the title waits for a sign-in, so no scene switch clears the entities a test makes.
+        Assert.True(Game.Host.RunUntil(() => Root.SceneManager!.ECurrentScene == CCommonEnum.EScene.eLobby && Root.UIManager!.TopWindow is Corvexa.UI.UIWindowMainTitle, 1200));
         Root.DataManager!.InitializeNewPlayer();
     }
 

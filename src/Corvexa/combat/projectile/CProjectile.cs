@@ -24,9 +24,10 @@ public sealed partial class CProjectile : Component
     private bool m_CrashCheck;
     private int m_PhysicsTargetCount;
     private int m_PierceCount;
-    private readonly List<CEntity> m_Target = new();
-    private readonly List<CEntity> m_PhysicsTarget = new();
-    private readonly List<CEntity> m_InRangeTarget = new();
+    // PERF: sized for a crowd up front, so a piercing shot never grows its lists in the middle of a fight.
+    private readonly List<CEntity> m_Target = new(32);
+    private readonly List<CEntity> m_PhysicsTarget = new(32);
+    private readonly List<CEntity> m_InRangeTarget = new(32);
     private Vector3 m_NextPos;
     private bool m_Released;
 
