@@ -50,15 +50,24 @@ public static class DesktopApp
             {
                 host.World.Random.InitState(seed);
             }
-            BuildScene(host.World, options);
+            Corvexa.Bot.StageBench.Session? stageBench = null;
+            if (options.Scene == "stagebench")
+            {
+                // The busy stage of the headless bench (20 monsters, 100 shots), drawn in the window.
+                stageBench = new Corvexa.Bot.StageBench.Session(host);
+            }
+            else
+            {
+                BuildScene(host.World, options);
+            }
             renderer.AddOverlay(renderer.CreateCanvasPainter(fonts));
             StartBot(host.World, options, botInput);
             var warmup = options.BenchRender ? Math.Min(60, options.Frames / 10) : 0;
             var timer = options.BenchRender ? new FrameTimer(options.Frames, warmup) : null;
-            exit = Loop(host, renderer, options, options.BenchRender ? options.Frames + warmup + 1 : options.Frames, timer);
+            exit = Loop(host, renderer, options, options.BenchRender ? options.Frames + warmup + 1 : options.Frames, timer, stageBench);
             if (timer is not null)
             {
-                Console.Write(timer.Report("render bench (demo scene, lit meshes and canvas)", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Last,
+                Console.Write(timer.Report(stageBench is null ? "render bench (demo scene, lit meshes and canvas)" : "render bench (busy stage: 20 monsters, 100 projectiles)", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Last,
                     $"shadows {(options.Shadows ? "on" : "off")}, mesh uploads {renderer.MeshUploads}, font {(fonts.IsTrueType ? fonts.FontPath : "fallback")}"));
             }
         }
@@ -68,7 +77,7 @@ public static class DesktopApp
         return exit;
     }
 
-    private static int Loop(GameHost host, RaylibRenderer renderer, DesktopOptions options, int frames, FrameTimer? timer)
+    private static int Loop(GameHost host, RaylibRenderer renderer, DesktopOptions options, int frames, FrameTimer? timer, Corvexa.Bot.StageBench.Session? stageBench)
     {
         var world = host.World;
         var appliedFps = int.MinValue;
@@ -107,6 +116,7 @@ public static class DesktopApp
             var now = clock.Elapsed.TotalSeconds;
             var dt = (float)Math.Clamp(now - last, 1e-5, 0.25);
             last = now;
+            stageBench?.Feed();
             host.Step(frame == 1 ? 1f / 60f : dt);
             timer?.Tick(countAllocations: !(lastFrame && options.ScreenshotPath is not null));
             if (lastFrame)

@@ -19,6 +19,12 @@ public static class Program
     /// <summary>The same scene on the headless host: no window, no audio device, fixed frame time.</summary>
     private static int RunHeadless(DesktopOptions options)
     {
+        if (options.Bench)
+        {
+            // A busy stage frame: 20 monsters chasing and 100 projectiles in flight, on the game thread.
+            Console.WriteLine(Corvexa.Bot.StageBench.Run(options.Seed ?? 1, _Frames: options.Frames > 0 ? options.Frames : 1000));
+            return 0;
+        }
         if (options.Scene == "game" && options.Bot)
         {
             // The balance tool: the built-in player plays K stages from the current save, one row per stage.

@@ -52,10 +52,6 @@ public partial class CMapTrigger
             }
         }
         BakeNavigation();
-        if (GameObject.GetComponent<CStageLens>() is null)
-        {
-            GameObject.AddComponent<CStageLens>();
-        }
         trigger.initialize(_DStageData.SpawnGroupKey);
     }
 }
