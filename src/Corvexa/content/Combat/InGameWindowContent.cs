@@ -103,11 +103,11 @@ internal static class InGameWindowContent
         var area = Rect("JoystickArea", t, BottomLeft, new Vector2(560f, 560f), new Vector2(300f, -300f));
         Image(area, Color.FromBytes(0, 0, 0, 1), true);
         var bg = Rect("JoystickBG", area.Transform, UIFactory.Center, new Vector2(300f, 300f), Vector2.Zero);
-        Image(bg, Color.FromBytes(255, 255, 255, 40));
-        var inner = Rect("Inner", bg.Transform, UIFactory.Center, new Vector2(270f, 270f), Vector2.Zero);
-        Image(inner, Color.FromBytes(10, 14, 20, 90));
+        Round(bg, Icons.IconContent.UICircle, Color.FromBytes(10, 14, 20, 110));
+        var rim = Rect("Rim", bg.Transform, UIFactory.Center, new Vector2(300f, 300f), Vector2.Zero);
+        Round(rim, Icons.IconContent.UIRing, Color.FromBytes(255, 255, 255, 90));
         var ball = Rect("JoystickBall", bg.Transform, UIFactory.Center, new Vector2(130f, 130f), Vector2.Zero);
-        Image(ball, Color.FromBytes(255, 255, 255, 170));
+        Round(ball, Icons.IconContent.UICircle, Color.FromBytes(255, 255, 255, 180));
         var stick = area.GameObject.AddComponent<UIJoystick>();
         stick.m_JoystickBG = bg;
         stick.m_JoystickBall = ball;
@@ -115,11 +115,20 @@ internal static class InGameWindowContent
 
         // Fire button, bottom right.
         var fire = Rect("ShootingBtn", t, BottomRightA, new Vector2(280f, 280f), new Vector2(-230f, -220f));
-        Image(fire, Color.FromBytes(230, 70, 50, 200), true);
-        var ring = Rect("Ring", fire.Transform, UIFactory.Center, new Vector2(240f, 240f), Vector2.Zero);
-        Image(ring, Color.FromBytes(255, 120, 90, 120));
+        Round(fire, Icons.IconContent.UICircle, Color.FromBytes(230, 70, 50, 210), true);
+        var ring = Rect("Ring", fire.Transform, UIFactory.Center, new Vector2(250f, 250f), Vector2.Zero);
+        Round(ring, Icons.IconContent.UIRing, Color.FromBytes(255, 170, 140, 160));
         Small("Label", fire.Transform, UIFactory.Center, new Vector2(260f, 80f), Vector2.Zero, "FIRE", 54, UIStyle.TextMain);
         window.m_ShootingBtn = fire.GameObject.AddComponent<UIShootingBtn>();
+    }
+
+    /// <summary>A round control face: a white shape tinted with <paramref name="_Tint"/> (a plain square without the shape).</summary>
+    private static Image Round(RectTransform _Rect, string _Shape, Color _Tint, bool _CatchPointer = false)
+    {
+        var image = UIFactory.Picture(_Rect, _Shape, _Tint);
+        image.Color = _Tint;
+        image.RaycastTarget = _CatchPointer;
+        return image;
     }
 
     private static GameObject BuffIcon(Transform _Parent, string _Name, Vector2 _Position, Color _Color, string _Label)

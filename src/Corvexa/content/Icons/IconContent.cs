@@ -35,7 +35,16 @@ internal static class IconContent
         ("Icon_Weapon_AssaultRifle02", WeaponIcons.AssaultRifle02),
         ("Icon_Weapon_MiniGun", WeaponIcons.MiniGun),
         ("Icon_Weapon_RPG", WeaponIcons.RPG),
+        // White shapes the on-screen controls tint.
+        (UICircle, static s => s.Circle(64f, 64f, 62f, Color.White, false)),
+        (UIRing, static s => s.Ring(64f, 64f, 56f, 10f, Color.White, false)),
     ];
+
+    /// <summary>A white disc for round controls (tinted by the image colour).</summary>
+    public const string UICircle = "UI_Circle";
+
+    /// <summary>A white ring for round controls (tinted by the image colour).</summary>
+    public const string UIRing = "UI_Ring";
 
     private static bool s_Registered;
     private static readonly object s_Lock = new();
