@@ -133,7 +133,7 @@ internal static partial class LobbyWindowContent
         var panel = Panel("PlayerInfo", _Go.Transform, new Vector2(640f, 290f), new Vector2(360f, 175f), TopLeft);
         var portrait = Rect("Portrait", panel.Transform, TopLeft, new Vector2(130f, 130f), new Vector2(85f, 85f));
         Image(portrait, UIStyle.PanelInner);
-        info.m_CharacterImage = Image(Fill("Face", portrait.Transform, 16f), Color.FromBytes(86, 104, 62));
+        info.m_CharacterImage = Picture(Fill("Face", portrait.Transform, 6f), Icons.IconContent.SoldierPortrait, Color.FromBytes(86, 104, 62));
         info.m_LevelText = Label("Level", panel.Transform, TopLeft, new Vector2(130f, 54f), new Vector2(85f, 180f), "Lv.1", UIStyle.SizeHeading, UIStyle.Accent);
         (info.m_HpSlider, info.m_HpText) = Bar(panel.Transform, 40f, "HP", 148, UIStyle.Bad);
         (info.m_ArmorSlider, info.m_ArmorText) = Bar(panel.Transform, 110f, "Armor", 149, UIStyle.Google);
