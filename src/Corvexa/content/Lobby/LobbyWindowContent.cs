@@ -122,7 +122,8 @@ internal static partial class LobbyWindowContent
         Image(chip, UIStyle.Panel);
         Picture(Rect("Mark", chip.Transform, Left, new Vector2(56f, 56f), new Vector2(36f, 0f)), _Picture, _Mark);
         Caption(chip.Transform, Left, new Vector2(120f, 30f), new Vector2(130f, -22f), _Name, _CaptionKey, 20, UIStyle.TextDim);
-        var amount = Label("Amount", chip.Transform, Left, new Vector2(220f, 50f), new Vector2(180f, 10f), "0", UIStyle.SizeBody, UIStyle.TextMain, TextAnchor.MiddleRight);
+        // The amount ends a margin short of the "+" button (which starts 72 units from the right edge).
+        var amount = Label("Amount", chip.Transform, Left, new Vector2(200f, 50f), new Vector2(172f, 10f), "0", UIStyle.SizeBody, UIStyle.TextMain, TextAnchor.MiddleRight);
         _Plus = Button("Plus", chip.Transform, Right, new Vector2(64f, 60f), new Vector2(-40f, 0f), "+", _Mark, UIStyle.TextOnAccent, out _);
         return amount;
     }
