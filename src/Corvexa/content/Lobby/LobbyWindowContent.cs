@@ -124,6 +124,10 @@ internal static partial class LobbyWindowContent
         Caption(chip.Transform, Left, new Vector2(120f, 30f), new Vector2(130f, -22f), _Name, _CaptionKey, 20, UIStyle.TextDim);
         // The amount ends a margin short of the "+" button (which starts 72 units from the right edge).
         var amount = Label("Amount", chip.Transform, Left, new Vector2(200f, 50f), new Vector2(172f, 10f), "0", UIStyle.SizeBody, UIStyle.TextMain, TextAnchor.MiddleRight);
+        // Large hoards stay on one line: the amount shrinks instead of wrapping under the caption.
+        amount.Wrap = false;
+        amount.BestFit = true;
+        amount.BestFitMinSize = 20;
         _Plus = Button("Plus", chip.Transform, Right, new Vector2(64f, 60f), new Vector2(-40f, 0f), "+", _Mark, UIStyle.TextOnAccent, out _);
         return amount;
     }
