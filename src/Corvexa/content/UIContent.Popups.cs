@@ -45,12 +45,13 @@ internal static partial class UIContent
     private static void BuildImagePopup(UIPopupSystemImagePopup _Popup)
     {
         var face = BuildSystemPopup(_Popup, UIWindowKey.UIPopupSystemImagePopup);
-        _Popup.m_ContentText!.RectTransform.AnchoredPosition = new Vector2(0f, -110f);
-        _Popup.m_ContentText.RectTransform.SizeDelta = new Vector2(960f, 120f);
+        // The message sits in the band under the rule and the picture row below it, so two lines of body
+        // text never reach the pictures; the row stops short of the buttons.
+        _Popup.m_ContentText!.RectTransform.AnchoredPosition = new Vector2(0f, -122f);
+        _Popup.m_ContentText.RectTransform.SizeDelta = new Vector2(960f, 130f);
         for (var i = 0; i < _Popup.m_ImageArray.Length; i++)
         {
-            var slot = Rect("Picture" + i, face.Transform, Center, new Vector2(170f, 170f), new Vector2(-285f + i * 190f, -20f - 40f));
-            slot.AnchoredPosition = new Vector2(-285f + i * 190f, 10f - 60f);
+            var slot = Rect("Picture" + i, face.Transform, Center, new Vector2(UIPopupSystemImagePopup.PictureSize, UIPopupSystemImagePopup.PictureSize), new Vector2(0f, UIPopupSystemImagePopup.PictureRowY));
             _Popup.m_ImageArray[i] = Image(slot, UIStyle.TextMain);
         }
         _Popup.m_OkSubIcon = Icon(_Popup.m_OkButton!.Transform);

@@ -14,4 +14,7 @@ public static class CUITextKey
     public const int Ok = 138;
     public const int Loading = 144;
     public const int Version = 154;
+    public const int RewardedVideo = 159;
+    public const int RewardIn = 160;
+    public const int VideoTagline = 161;
 }

@@ -12,6 +12,13 @@ public sealed class UIPopupSystemImagePopup : UIPopupSystemPopup
     /// <summary>Image key that means "no icon".</summary>
     public const int NoIconKey = 10000001;
 
+    /// <summary>Side of one picture and the gap between pictures, in canvas units.</summary>
+    public const float PictureSize = 140f;
+    public const float PictureGap = 36f;
+
+    /// <summary>Vertical place of the picture row's centre, below the panel's centre.</summary>
+    public const float PictureRowY = 52f;
+
     internal Image?[] m_ImageArray = new Image?[4];
     internal Image? m_OkSubIcon;
     internal Image? m_VerifySubIcon;
@@ -29,6 +36,7 @@ public sealed class UIPopupSystemImagePopup : UIPopupSystemPopup
     public UIPopupSystemImagePopup SetImagenContentData(int[]? _ImageDataKey)
     {
         var count = _ImageDataKey?.Length ?? 0;
+        var shown = Math.Min(count, m_ImageArray.Length);
         for (var i = 0; i < m_ImageArray.Length; i++)
         {
             var slot = m_ImageArray[i];
@@ -36,6 +44,12 @@ public sealed class UIPopupSystemImagePopup : UIPopupSystemPopup
             {
                 WidgetEx.SetActive(slot, true);
                 WidgetEx.SetImage(slot, _ImageDataKey![i]);
+                if (slot is not null)
+                {
+                    // The shown pictures make one row centred under the message.
+                    var x = (i - (shown - 1) * 0.5f) * (PictureSize + PictureGap);
+                    slot.RectTransform.AnchoredPosition = new System.Numerics.Vector2(x, PictureRowY);
+                }
             }
             else
             {

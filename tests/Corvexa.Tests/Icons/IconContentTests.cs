@@ -41,6 +41,22 @@ public sealed class IconContentTests
         }
     }
 
+    [Fact]
+    public void The_town_portrait_shows_the_drawn_soldier()
+    {
+        using var game = new GameFixture();
+        game.Start();
+        game.Host.RunFrames(2);
+        var go = Resources.Load<Template>(Corvexa.App.CResourcePath.UIModulePath + UIModule.UIModulePlayerInfo)!.Instantiate(null);
+
+        var sprite = go.GetComponent<UIModulePlayerInfo>()!.m_CharacterImage!.Sprite;
+        Assert.Equal(Corvexa.Content.Icons.IconContent.TexturePath + Corvexa.Content.Icons.IconContent.SoldierPortrait, sprite?.TextureKey);
+        var (opaque, _, colours) = Census(Resources.Load<Texture>(sprite!.TextureKey)!);
+        Assert.True(opaque > IconSketchArea / 3 && colours >= 8, $"{opaque} opaque texels, {colours} colours");
+    }
+
+    private const int IconSketchArea = 128 * 128;
+
     /// <summary>Texels above half alpha, fully clear texels, and distinct opaque colours (capped at 64).</summary>
     private static (int Opaque, int Clear, int Colours) Census(Texture _Texture)
     {

@@ -63,6 +63,11 @@ public sealed class SystemPopupTests
             .SetBtnSubIcon(UIPopupSystemImagePopup.NoIconKey);
 
         Assert.Equal([true, true, true, false], popup.ImageArray.Select(i => i!.GameObject.ActiveSelf));
+        // The shown row is centred and starts below the message's box (both hang from the panel's centre, y down).
+        Assert.Equal(0f, popup.ImageArray.Take(3).Sum(i => i!.RectTransform.AnchoredPosition.X), 3);
+        var message = popup.m_ContentText!.RectTransform;
+        var picture = popup.ImageArray[0]!.RectTransform;
+        Assert.True(message.AnchoredPosition.Y + message.SizeDelta.Y / 2f < picture.AnchoredPosition.Y - picture.SizeDelta.Y / 2f);
         Assert.False(popup.m_OkSubIcon!.GameObject.ActiveSelf);
         popup.SetBtnSubIcon(40000102);
         Assert.True(popup.m_VerifySubIcon!.GameObject.ActiveSelf);

@@ -92,6 +92,9 @@ common = [
  (156, "해금", "Unlock"),
  (157, "다음 레벨", "Next Level"),
  (158, "보급", "Supply"),
+ (159, "보상형 광고", "Rewarded Video"),
+ (160, "보상 지급까지", "Reward in"),
+ (161, "전선을 지켜라. 도시를 되찾아라.", "Hold the line. Take back the city."),
 ]
 popup = [
  (1, "알림", "Notice"),

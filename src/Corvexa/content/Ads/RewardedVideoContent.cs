@@ -25,7 +25,7 @@ internal static class RewardedVideoContent
         Backdrop(root.Transform, UIStyle.Backdrop);
 
         var top = new Vector2(0.5f, 0f);
-        Label("Sponsor", root.Transform, top, new Vector2(1600f, 70f), new Vector2(0f, 70f), "REWARDED VIDEO", UIStyle.SizeBody, UIStyle.TextDim);
+        Localised(Label("Sponsor", root.Transform, top, new Vector2(1200f, 70f), new Vector2(0f, 70f), "Rewarded Video", UIStyle.SizeBody, UIStyle.TextDim), CUITextKey.RewardedVideo);
 
         // The stage: sky, ground, and the actors placed every frame by the overlay.
         var stage = Rect("Stage", root.Transform, UIFactory.Center, new Vector2(1500f, 620f), new Vector2(0f, -10f));
@@ -35,7 +35,7 @@ internal static class RewardedVideoContent
         ground.AnchorMax = new Vector2(1f, 1f);
         Image(ground, Ground);
         Label("Title", stage.Transform, top, new Vector2(1400f, 180f), new Vector2(0f, 150f), "CORVEXA", UIStyle.SizeLogo, UIStyle.TextMain);
-        Label("Tagline", stage.Transform, top, new Vector2(1400f, 70f), new Vector2(0f, 250f), "Hold the line. Take back the city.", UIStyle.SizeBody, UIStyle.Accent);
+        Localised(Label("Tagline", stage.Transform, top, new Vector2(1400f, 70f), new Vector2(0f, 250f), "Hold the line. Take back the city.", UIStyle.SizeBody, UIStyle.Accent), CUITextKey.VideoTagline);
 
         var feet = new Vector2(0.5f, 1f);
         var actors = Rect("Actors", stage.Transform, feet, new Vector2(0f, 0f), new Vector2(0f, -170f));
@@ -55,7 +55,7 @@ internal static class RewardedVideoContent
 
         // Countdown, progress and the close button.
         var bottom = new Vector2(0.5f, 1f);
-        Label("RewardIn", root.Transform, bottom, new Vector2(540f, 60f), new Vector2(-290f, -120f), "REWARD IN", UIStyle.SizeBody, UIStyle.TextMain, TextAnchor.MiddleRight);
+        Localised(Label("RewardIn", root.Transform, bottom, new Vector2(540f, 60f), new Vector2(-290f, -120f), "Reward in", UIStyle.SizeBody, UIStyle.TextMain, TextAnchor.MiddleRight), CUITextKey.RewardIn);
         overlay.m_CountdownText = Label("Countdown", root.Transform, bottom, new Vector2(160f, 90f), new Vector2(80f, -120f), "5", UIStyle.SizeTitle, UIStyle.Accent, TextAnchor.MiddleLeft);
         var bar = Rect("Progress", root.Transform, bottom, new Vector2(1500f, 18f), new Vector2(0f, -50f));
         Image(bar, UIStyle.PanelEdge);
@@ -65,9 +65,17 @@ internal static class RewardedVideoContent
         fill.FillAmount = 0f;
         overlay.m_ProgressImage = fill;
 
-        var close = Button("CloseButton", root.Transform, BottomRight with { Y = 0f }, new Vector2(220f, 90f), new Vector2(-150f, 70f), "CLOSE", UIStyle.Secondary, UIStyle.TextMain, out _);
+        var close = Button("CloseButton", root.Transform, BottomRight with { Y = 0f }, new Vector2(220f, 90f), new Vector2(-150f, 70f), "Close", UIStyle.Secondary, UIStyle.TextMain, out var closeText);
+        Localised(closeText, CUITextKey.Close);
         close.OnClick.AddListener(overlay.OnClickClose);
         overlay.m_CloseButton = close;
+    }
+
+    /// <summary>A text that follows the language: the table's text of the key, else the English given here.</summary>
+    private static Text Localised(Text _Text, int _Key)
+    {
+        _Text.GameObject.AddComponent<UILabel>().m_ID = _Key;
+        return _Text;
     }
 
     /// <summary>The soldier: legs, body, head and a rifle pointing right.</summary>

@@ -16,6 +16,9 @@ internal static class IconContent
     /// <summary>Resource folder of the icon textures; a sprite's texture key is this plus the image name.</summary>
     public const string TexturePath = "Icons/";
 
+    /// <summary>Image name of the player's portrait in the town.</summary>
+    public const string SoldierPortrait = "Icon_SoldierPortrait";
+
     private static readonly (string Name, Action<IconSketch> Draw)[] s_Icons =
     [
         ("Icon_AmmoCrate", ItemIcons.AmmoCrate),
@@ -25,6 +28,7 @@ internal static class IconContent
         ("Icon_Medkit", ItemIcons.Medkit),
         ("Icon_Armor", ItemIcons.Armor),
         ("Icon_Exchange", ItemIcons.Exchange),
+        (SoldierPortrait, PortraitIcons.Soldier),
         ("Icon_Weapon_AssaultRifle", WeaponIcons.AssaultRifle),
         ("Icon_Weapon_Pistol", WeaponIcons.Pistol),
         ("Icon_Weapon_SubMachineGun", WeaponIcons.SubMachineGun),

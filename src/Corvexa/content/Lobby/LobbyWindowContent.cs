@@ -122,7 +122,12 @@ internal static partial class LobbyWindowContent
         Image(chip, UIStyle.Panel);
         Picture(Rect("Mark", chip.Transform, Left, new Vector2(56f, 56f), new Vector2(36f, 0f)), _Picture, _Mark);
         Caption(chip.Transform, Left, new Vector2(120f, 30f), new Vector2(130f, -22f), _Name, _CaptionKey, 20, UIStyle.TextDim);
-        var amount = Label("Amount", chip.Transform, Left, new Vector2(220f, 50f), new Vector2(180f, 10f), "0", UIStyle.SizeBody, UIStyle.TextMain, TextAnchor.MiddleRight);
+        // The amount ends a margin short of the "+" button (which starts 72 units from the right edge).
+        var amount = Label("Amount", chip.Transform, Left, new Vector2(200f, 50f), new Vector2(172f, 10f), "0", UIStyle.SizeBody, UIStyle.TextMain, TextAnchor.MiddleRight);
+        // Large hoards stay on one line: the amount shrinks instead of wrapping under the caption.
+        amount.Wrap = false;
+        amount.BestFit = true;
+        amount.BestFitMinSize = 20;
         _Plus = Button("Plus", chip.Transform, Right, new Vector2(64f, 60f), new Vector2(-40f, 0f), "+", _Mark, UIStyle.TextOnAccent, out _);
         return amount;
     }
@@ -133,7 +138,7 @@ internal static partial class LobbyWindowContent
         var panel = Panel("PlayerInfo", _Go.Transform, new Vector2(640f, 290f), new Vector2(360f, 175f), TopLeft);
         var portrait = Rect("Portrait", panel.Transform, TopLeft, new Vector2(130f, 130f), new Vector2(85f, 85f));
         Image(portrait, UIStyle.PanelInner);
-        info.m_CharacterImage = Image(Fill("Face", portrait.Transform, 16f), Color.FromBytes(86, 104, 62));
+        info.m_CharacterImage = Picture(Fill("Face", portrait.Transform, 6f), Icons.IconContent.SoldierPortrait, Color.FromBytes(86, 104, 62));
         info.m_LevelText = Label("Level", panel.Transform, TopLeft, new Vector2(130f, 54f), new Vector2(85f, 180f), "Lv.1", UIStyle.SizeHeading, UIStyle.Accent);
         (info.m_HpSlider, info.m_HpText) = Bar(panel.Transform, 40f, "HP", 148, UIStyle.Bad);
         (info.m_ArmorSlider, info.m_ArmorText) = Bar(panel.Transform, 110f, "Armor", 149, UIStyle.Google);
