@@ -72,14 +72,5 @@ public sealed partial class UIPopupSystemOption
     private static void LoadTitle() => CSceneManager.Get?.LoadScene(CCommonEnum.EScene.eLobby, true);
 
     /// <summary>The town: its stage record with no game mode and the loading window.</summary>
-    private static void LoadTown()
-    {
-        var townKey = CProjectSettingManager.Get?.KeySetting.TownMapKey ?? 0;
-        var town = CDataScriptManager.Get?.StageDataTable.GetListData(townKey) is { Count: > 0 } list ? list[0] : null;
-        if (town is null)
-        {
-            return;
-        }
-        CSceneManager.Get?.LoadScene(CCommonEnum.EScene.eInGameLobby, town, CCommonEnum.EGameMode.eNone, true);
-    }
+    private static void LoadTown() => CSceneManager.Get?.LoadTown();
 }

@@ -100,13 +100,6 @@ public sealed class UIWindowMainTitle : CUIBase
     /// <summary>Loads the town: the stage record of the town key (any sub key) with the loading window.</summary>
     public void LoadMap()
     {
-        var townKey = CProjectSettingManager.Get?.KeySetting.TownMapKey ?? 0;
-        var town = CDataScriptManager.Get?.StageDataTable.GetListData(townKey) is { Count: > 0 } list ? list[0] : null;
-        if (town is null)
-        {
-            Log.Warning($"No stage record for the town key {townKey}; the town cannot load");
-            return;
-        }
-        CSceneManager.Get?.LoadScene(CCommonEnum.EScene.eInGameLobby, town, CCommonEnum.EGameMode.eNone, true);
+        CSceneManager.Get?.LoadTown();
     }
 }

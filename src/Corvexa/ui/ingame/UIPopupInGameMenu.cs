@@ -49,14 +49,7 @@ public sealed class UIPopupInGameMenu : CUIBase
         {
             player.GetAbility().SaveAbility();
         }
-        var key = CProjectSettingManager.Get?.KeySetting.TownMapKey ?? 0;
-        var town = GameData.Tables?.StageDataTable.GetListData(key) is { Count: > 0 } rows ? rows[0] : null;
-        if (town is null)
-        {
-            return;
-        }
-        Time.TimeScale = 1f;
-        CSceneManager.Get?.LoadScene(CCommonEnum.EScene.eInGameLobby, town, CCommonEnum.EGameMode.eNone, true);
+        CSceneManager.Get?.LoadTown();
     }
 
     public void OnClickSetting() => CUIManager.Get?.OpenWindow(UIWindowKey.UIPopupSystemOption, null);

@@ -84,15 +84,7 @@ public sealed class UIWindowDefeatedResult : CUIBase
         {
             return;
         }
-        var key = CProjectSettingManager.Get?.KeySetting.TownMapKey ?? 0;
-        var town = GameData.Tables?.StageDataTable.GetListData(key) is { Count: > 0 } rows ? rows[0] : null;
-        if (town is null)
-        {
-            return;
-        }
-        m_Returned = true;
-        Time.TimeScale = 1f;
-        CSceneManager.Get?.LoadScene(CCommonEnum.EScene.eInGameLobby, town, CCommonEnum.EGameMode.eNone, true);
+        m_Returned = CSceneManager.Get?.LoadTown() ?? false;
     }
 
     public override void CloseEvent() => Time.TimeScale = 1f;
