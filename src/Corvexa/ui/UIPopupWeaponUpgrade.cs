@@ -11,6 +11,7 @@ public sealed class UIPopupWeaponUpgrade : CUIBase
     internal Text? m_UpgradeCostText;
     internal Text? m_LevelText;
     internal Text? m_AfterLevelText;
+    internal Text? m_AfterHeaderText;
     internal Text? m_DpsText;
     internal Text? m_AfterDpsText;
     internal Text? m_DamageText;
@@ -76,6 +77,7 @@ public sealed class UIPopupWeaponUpgrade : CUIBase
         WidgetEx.SetText(m_LevelText, CWeaponTexts.Number(level));
         WidgetEx.SetText(m_AfterLevelText, CWeaponTexts.Number(level + 1));
         WidgetEx.SetActive(m_AfterLevelText, !atCap);
+        WidgetEx.SetActive(m_AfterHeaderText, !atCap);
 
         var characterLevel = profile.EquippedCharacter()?.Level ?? 1;
         var dps = profile.GetTotalDps();

@@ -92,7 +92,8 @@ internal static partial class LobbyWindowContent
         popup.m_WeaponImage = Image(Fill("Icon", iconFrame.Transform, 12f), UIStyle.Accent);
         popup.m_NameText = Label("Name", panel.Transform, TopLeft, new Vector2(500f, 70f), new Vector2(450f, 130f), "-", UIStyle.SizeHeading, UIStyle.TextMain, TextAnchor.MiddleLeft);
         popup.m_AttackTypeText = Label("AttackType", panel.Transform, TopLeft, new Vector2(500f, 44f), new Vector2(450f, 185f), "-", UIStyle.SizeSmall, UIStyle.TextDim, TextAnchor.MiddleLeft);
-        Caption(panel.Transform, TopLeft, new Vector2(360f, 40f), new Vector2(600f, 250f), "Next Level", 157, 24, UIStyle.Accent, TextAnchor.MiddleRight);
+        // Right-aligned over the next-level column (which ends 920 units in).
+        popup.m_AfterHeaderText = Caption(panel.Transform, TopLeft, new Vector2(360f, 40f), new Vector2(740f, 250f), "Next Level", 157, 24, UIStyle.Accent, TextAnchor.MiddleRight);
 
         (string English, int Key)[] rows = [("Level", 114), ("DPS", 107), ("Damage", 106), ("Magazine", 108), ("Ammo", 109), ("Stability", 111), ("Fire Rate", 112), ("Reload Time", 113)];
         var now = new Text[rows.Length];

@@ -135,7 +135,8 @@ internal static partial class LobbyWindowContent
     private static void BuildPlayerInfo(GameObject _Go)
     {
         var info = _Go.AddComponent<UIModulePlayerInfo>();
-        var panel = Panel("PlayerInfo", _Go.Transform, new Vector2(640f, 290f), new Vector2(360f, 175f), TopLeft);
+        // Tall enough that the recover button (shown while armour is short) sits below the EXP bar.
+        var panel = Panel("PlayerInfo", _Go.Transform, new Vector2(640f, 320f), new Vector2(360f, 190f), TopLeft);
         var portrait = Rect("Portrait", panel.Transform, TopLeft, new Vector2(130f, 130f), new Vector2(85f, 85f));
         Image(portrait, UIStyle.PanelInner);
         info.m_CharacterImage = Picture(Fill("Face", portrait.Transform, 6f), Icons.IconContent.SoldierPortrait, Color.FromBytes(86, 104, 62));
@@ -143,7 +144,7 @@ internal static partial class LobbyWindowContent
         (info.m_HpSlider, info.m_HpText) = Bar(panel.Transform, 40f, "HP", 148, UIStyle.Bad);
         (info.m_ArmorSlider, info.m_ArmorText) = Bar(panel.Transform, 110f, "Armor", 149, UIStyle.Google);
         (info.m_ExpSlider, info.m_ExpText) = Bar(panel.Transform, 180f, "EXP", 150, UIStyle.Good);
-        info.m_RecoverHPButton = Button("RecoverHP", panel.Transform, BottomLeftCorner, new Vector2(240f, 60f), new Vector2(510f, -44f), "Recover", UIStyle.Good, UIStyle.TextOnAccent, out var recover);
+        info.m_RecoverHPButton = Button("RecoverHP", panel.Transform, BottomLeftCorner, new Vector2(240f, 56f), new Vector2(510f, -40f), "Recover", UIStyle.Good, UIStyle.TextOnAccent, out var recover);
         Localised(recover, 42).FontSize = UIStyle.SizeSmall;
     }
 
