@@ -23,7 +23,7 @@ internal sealed unsafe class MeshBatches : IDisposable
 
     private readonly Dictionary<BatchKey, int> m_index = new();
     private readonly List<Batch> m_batches = new(64);
-    private Matrix4x4[] m_matrices = new Matrix4x4[512];
+    private Matrix4x4[] m_matrices = new Matrix4x4[1024];
     private int[] m_cursor = new int[64];
     private int m_count;
     private uint m_buffer;
