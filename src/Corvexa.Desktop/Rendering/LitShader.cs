@@ -16,9 +16,8 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        layout(location = 10) in mat4 instanceModel;
+        uniform mat4 viewProj;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
@@ -33,8 +32,8 @@ internal sealed unsafe class LitShader : IDisposable
         out float fragFog;
         void main()
         {
-            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
-            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 world = vec3(instanceModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(transpose(inverse(mat3(instanceModel))) * vertexNormal);
             float diffuse = max(dot(n, -lightDir), 0.0);
             fragAmbient = mix(ambient, vec3(1.0), unlit);
             fragDiffuse = lightColor * diffuse * (1.0 - unlit);
@@ -43,7 +42,7 @@ internal sealed unsafe class LitShader : IDisposable
             float d = length(world - cameraPos);
             fragFog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
             fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = viewProj * vec4(world, 1.0);
         }
         """;
 
@@ -79,6 +78,8 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private readonly int m_lightDir, m_lightColor, m_ambient, m_cameraPos, m_fogParams, m_fogColor, m_unlit, m_emission, m_lightVP, m_shadowStrength;
+    private readonly int m_viewProj, m_colDiffuse, m_texture0, m_shadowMap;
+    private Vector4 m_lastColor = new(-1f);
     private Vector4 m_lastEmission = new(-1f);
     private float m_lastUnlit = -1f;
 
@@ -95,16 +96,40 @@ internal sealed unsafe class LitShader : IDisposable
         m_emission = Raylib.GetShaderLocation(Shader, "emission");
         m_lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
         m_shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
-        // the shadow map rides in the material's second map slot, which DrawMesh binds to texture unit 1
-        Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(Shader, "shadowMap");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+        m_viewProj = Raylib.GetShaderLocation(Shader, "viewProj");
+        m_colDiffuse = Raylib.GetShaderLocation(Shader, "colDiffuse");
+        m_texture0 = Raylib.GetShaderLocation(Shader, "texture0");
+        m_shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
     }
 
     public Shader Shader { get; }
 
     /// <summary>False when the driver refused the program (Raylib then falls back to its default shader).</summary>
-    public bool IsValid => Shader.Id != Rlgl.GetShaderIdDefault() && m_emission >= 0;
+    public bool IsValid => Shader.Id != Rlgl.GetShaderIdDefault() && m_emission >= 0 && m_viewProj >= 0;
+
+    /// <summary>Makes the program current for a pass: camera matrix (row vectors, as the engine computes it) and texture units.</summary>
+    public void Begin(Matrix4x4 viewProjection)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(m_viewProj, Matrix4x4.Transpose(viewProjection));
+        var unit0 = 0;
+        var unit1 = 1;
+        Rlgl.SetUniform(m_texture0, &unit0, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniform(m_shadowMap, &unit1, (int)ShaderUniformDataType.Int, 1);
+        m_lastColor = new Vector4(-1f);
+        m_lastEmission = new Vector4(-1f);
+        m_lastUnlit = -1f;
+    }
+
+    /// <summary>The base colour of the next draws (sent only when it changes).</summary>
+    public void SetColor(Vector4 color)
+    {
+        if (color != m_lastColor)
+        {
+            m_lastColor = color;
+            Rlgl.SetUniform(m_colDiffuse, &color, (int)ShaderUniformDataType.Vec4, 1);
+        }
+    }
 
     public void SetScene(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 cameraPos, Vector3 fogParams, Vector3 fogColor)
     {
@@ -129,13 +154,13 @@ internal sealed unsafe class LitShader : IDisposable
         if (emission != m_lastEmission)
         {
             m_lastEmission = emission;
-            Raylib.SetShaderValue(Shader, m_emission, &emission, ShaderUniformDataType.Vec4);
+            Rlgl.SetUniform(m_emission, &emission, (int)ShaderUniformDataType.Vec4, 1);
         }
         var u = unlit ? 1f : 0f;
         if (u != m_lastUnlit)
         {
             m_lastUnlit = u;
-            Raylib.SetShaderValue(Shader, m_unlit, &u, ShaderUniformDataType.Float);
+            Rlgl.SetUniform(m_unlit, &u, (int)ShaderUniformDataType.Float, 1);
         }
     }
 

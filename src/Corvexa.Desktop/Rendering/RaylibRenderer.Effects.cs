@@ -40,7 +40,7 @@ public sealed unsafe partial class RaylibRenderer
             {
                 case RenderKind.Mesh:
                     Rlgl.DrawRenderBatchActive();
-                    DrawMeshRenderer((MeshRenderer)r);
+                    DrawTransparentMesh((MeshRenderer)r);
                     break;
                 case RenderKind.Billboard:
                     DrawBillboard((BillboardRenderer)r);

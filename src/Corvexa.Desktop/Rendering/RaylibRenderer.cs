@@ -120,7 +120,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetCullFace(CullFront);
 
         SetSceneUniforms(registry, camera);
-        DrawOpaque();
+        DrawOpaque(camera);
         DrawTransparent(camera);
 
         Rlgl.DrawRenderBatchActive();
@@ -138,7 +138,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private void ShadowPass(RenderRegistry registry, Engine.Rendering.Camera camera)
     {
         var light = registry.MainLight;
-        if (!Shadows || !registry.ShadowsEnabled || light is null || m_shadowFailed || registry.ShadowStrength <= 0f)
+        if (!Shadows || !registry.ShadowsEnabled || light is null || m_shadowFailed || registry.ShadowStrength <= 0f || !Instanced)
         {
             m_shader!.SetShadow(Matrix4x4.Identity, 0f);
             return;
@@ -158,22 +158,12 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         m_queue.BuildShadowCasters(registry, lightVP);
         Raylib.BeginTextureMode(m_shadow.Target);
         Raylib.ClearBackground(Raylib_cs.Color.White);
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(lightVP));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(CullBack);
-        var items = m_queue.OpaqueSpan;
-        var material = m_shadow.Material;
-        for (var i = 0; i < items.Length; i++)
-        {
-            var r = (MeshRenderer)items[i].Renderer;
-            Raylib.DrawMesh(m_meshes.Get(r.Mesh!), material, Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix));
-        }
-        m_stats.ShadowCasters += items.Length;
-        m_stats.DrawCalls += items.Length;
+        DrawCasters(m_shadow, lightVP);
+        m_stats.ShadowCasters += m_queue.OpaqueSpan.Length;
         Raylib.EndTextureMode();
         Rlgl.DisableDepthTest();
-        m_material.Maps[(int)MaterialMapIndex.Metalness].Texture = m_shadow.DepthTexture;
         m_shader!.SetShadow(lightVP, registry.ShadowStrength);
     }
 
@@ -224,6 +214,8 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         {
             (overlay as IDisposable)?.Dispose();
         }
+        m_batches.Dispose();
+        m_casterBatches.Dispose();
         m_meshes.Dispose();
         m_textures.Dispose();
         m_shadow?.Dispose();

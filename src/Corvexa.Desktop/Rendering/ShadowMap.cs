@@ -8,8 +8,9 @@ internal sealed class ShadowMap : IDisposable
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        layout(location = 10) in mat4 instanceModel;
+        uniform mat4 viewProj;
+        void main() { gl_Position = viewProj * (instanceModel * vec4(vertexPosition, 1.0)); }
         """;
 
     private const string FragmentSource = """
@@ -26,7 +27,13 @@ internal sealed class ShadowMap : IDisposable
         m_target = target;
         m_material = Raylib.LoadMaterialDefault();
         m_material.Shader = shader;
+        ViewProjLocation = Raylib.GetShaderLocation(shader, "viewProj");
     }
+
+    /// <summary>Where the light's view-projection goes in the caster shader.</summary>
+    public int ViewProjLocation { get; }
+
+    public uint ShaderId => m_material.Shader.Id;
 
     public int Size { get; }
 

@@ -94,7 +94,7 @@ internal static class StageMapContent
                 Tree(_Parent, _Position, 5f + _N % 3, _Theme.Accent, C(90, 64, 44));
                 break;
             case PropKind.Rocks:
-                Ball(_Parent, "Rock", _Theme.Block, _Position + new Vector3(0f, 0.6f, 0f), new Vector3(2.4f, 1.6f + _N % 2, 2f));
+                Piece(_Parent, "Rock", Engine.Rendering.PrimitiveMeshes.Sphere, _Theme.Block, _Position + new Vector3(0f, 0.6f, 0f), new Vector3(2.4f, 1.6f + _N % 2, 2f));
                 break;
             case PropKind.Ruins:
                 Block(_Parent, "Ruin", _Theme.Block, _Position, new Vector3(0.8f, 2f + _N % 4, 3f), _N * 20f);
@@ -104,7 +104,7 @@ internal static class StageMapContent
                 crystal.GetComponent<Engine.Rendering.MeshRenderer>()!.Material = new Engine.Rendering.Material("Crystal", _Theme.Accent) { Emission = _Theme.Accent * 0.4f };
                 break;
             case PropKind.Pillars:
-                Rod(_Parent, "Pillar", _Theme.Block, _Position + new Vector3(0f, 3f, 0f), 6f, 1.2f);
+                Piece(_Parent, "Pillar", Engine.Rendering.PrimitiveMeshes.Cylinder, _Theme.Block, _Position + new Vector3(0f, 3f, 0f), new Vector3(1.2f, 3f, 1.2f));
                 Lamp(_Parent, _Position + new Vector3(1.5f, 0f, 0f), _Theme.Accent);
                 break;
         }

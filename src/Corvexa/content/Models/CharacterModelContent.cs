@@ -117,7 +117,7 @@ internal static class CharacterModelContent
     {
         for (var i = 0; i < 4; i++)
         {
-            Piece(Bone(b, HumanoidBone.Chest), "Spine" + i, Engine.Rendering.PrimitiveMeshes.Cone, l.Accent,
+            Piece(Bone(b, HumanoidBone.Chest), "Spine" + i, PartCone, l.Accent,
                 new Vector3(0f, 0.05f + 0.06f * i, -0.14f), new Vector3(0.06f, 0.18f, 0.06f), new Vector3(-60f, 0f, 0f));
         }
         foreach (var hand in (ReadOnlySpan<HumanoidBone>)[HumanoidBone.HandLeft, HumanoidBone.HandRight])
@@ -165,7 +165,7 @@ internal static class CharacterModelContent
         var h = l.Build.Height;
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            Piece(Bone(b, HumanoidBone.Head), "Horn", Engine.Rendering.PrimitiveMeshes.Cone, l.Accent,
+            Piece(Bone(b, HumanoidBone.Head), "Horn", PartCone, l.Accent,
                 new Vector3(0.1f * side, 0.14f * h, 0f), new Vector3(0.06f, 0.22f, 0.06f), new Vector3(0f, 0f, -25f * side));
             Box(side < 0 ? Bone(b, HumanoidBone.ShoulderLeft) : Bone(b, HumanoidBone.ShoulderRight), "Pauldron", l.Accent,
                 new Vector3(0f, 0.04f, 0f), new Vector3(0.26f, 0.1f, 0.26f));

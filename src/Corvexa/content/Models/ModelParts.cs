@@ -9,6 +9,22 @@ internal static class ModelParts
 {
     private static readonly Dictionary<(int, int, int, int), Material> s_Materials = new();
 
+    // PERF: characters and weapons are seen from afar (a character is some 70 pixels tall), so their round
+    // parts use few segments; the shared primitives stay smooth for the large map props.
+    private static Mesh? s_Sphere, s_Capsule, s_Cylinder, s_Cone;
+
+    /// <summary>Diameter 1, 8 × 6 facets.</summary>
+    public static Mesh PartSphere => s_Sphere ??= MeshBuilder.Sphere(0.5f, 8, 6);
+
+    /// <summary>Radius 0.5, height 2, 8 sides.</summary>
+    public static Mesh PartCapsule => s_Capsule ??= MeshBuilder.Capsule(0.5f, 2f, 8, 2);
+
+    /// <summary>Radius 0.5, height 2, 8 sides.</summary>
+    public static Mesh PartCylinder => s_Cylinder ??= MeshBuilder.Cylinder(0.5f, 2f, 8);
+
+    /// <summary>Base radius 0.5, height 1, 8 sides.</summary>
+    public static Mesh PartCone => s_Cone ??= MeshBuilder.Cone(0.5f, 1f, 8);
+
     /// <summary>One shared material per colour, so models of one kind batch together.</summary>
     public static Material Paint(Color _Color, string _Name = "Paint")
     {
@@ -44,13 +60,13 @@ internal static class ModelParts
         Piece(_Parent, _Name, PrimitiveMeshes.Cube, _Color, _Position, _Size, _Euler);
 
     public static GameObject Ball(Transform _Parent, string _Name, Color _Color, Vector3 _Position, Vector3 _Size) =>
-        Piece(_Parent, _Name, PrimitiveMeshes.Sphere, _Color, _Position, _Size);
+        Piece(_Parent, _Name, PartSphere, _Color, _Position, _Size);
 
     /// <summary>A cylinder along local Y of the given length and diameter.</summary>
     public static GameObject Rod(Transform _Parent, string _Name, Color _Color, Vector3 _Position, float _Length, float _Diameter, Vector3 _Euler = default) =>
-        Piece(_Parent, _Name, PrimitiveMeshes.Cylinder, _Color, _Position, new Vector3(_Diameter, _Length * 0.5f, _Diameter), _Euler);
+        Piece(_Parent, _Name, PartCylinder, _Color, _Position, new Vector3(_Diameter, _Length * 0.5f, _Diameter), _Euler);
 
     /// <summary>A capsule along local Y of the given length and diameter.</summary>
     public static GameObject Limb(Transform _Parent, string _Name, Color _Color, Vector3 _Position, float _Length, float _Diameter) =>
-        Piece(_Parent, _Name, PrimitiveMeshes.Capsule, _Color, _Position, new Vector3(_Diameter, _Length * 0.5f, _Diameter));
+        Piece(_Parent, _Name, PartCapsule, _Color, _Position, new Vector3(_Diameter, _Length * 0.5f, _Diameter));
 }

@@ -30,7 +30,7 @@ internal static class WeaponModelContent
         Weapon("AssaultRifle02", 0.78f, Sand, w =>
         {
             Box(w, "Stock", Sand, new Vector3(0f, 0.01f, -0.16f), new Vector3(0.05f, 0.1f, 0.24f));
-            Piece(w, "Drum", Engine.Rendering.PrimitiveMeshes.Cylinder, Gunmetal, new Vector3(0f, -0.08f, 0.14f), new Vector3(0.14f, 0.03f, 0.14f), new Vector3(0f, 0f, 90f));
+            Piece(w, "Drum", PartCylinder, Gunmetal, new Vector3(0f, -0.08f, 0.14f), new Vector3(0.14f, 0.03f, 0.14f), new Vector3(0f, 0f, 90f));
             Box(w, "Rail", Gunmetal, new Vector3(0f, 0.07f, 0.2f), new Vector3(0.03f, 0.02f, 0.34f));
         }, 5f, -2f);
         Weapon("Pistol", 0.22f, Gunmetal, w =>
@@ -61,7 +61,7 @@ internal static class WeaponModelContent
         }, 6f, -4f);
         Weapon("GrenadeLauncher", 0.5f, Olive, w =>
         {
-            Piece(w, "Cylinder", Engine.Rendering.PrimitiveMeshes.Cylinder, Gunmetal, new Vector3(0f, 0f, 0.12f), new Vector3(0.18f, 0.08f, 0.18f), new Vector3(90f, 0f, 0f));
+            Piece(w, "Cylinder", PartCylinder, Gunmetal, new Vector3(0f, 0f, 0.12f), new Vector3(0.18f, 0.08f, 0.18f), new Vector3(90f, 0f, 0f));
             Box(w, "Stock", Olive, new Vector3(0f, -0.03f, -0.14f), new Vector3(0.05f, 0.09f, 0.2f));
         }, 3f, 2f, _Bore: 0.09f);
         Weapon("MiniGun", 0.9f, Steel, w =>
@@ -76,7 +76,7 @@ internal static class WeaponModelContent
         }, 8f, 2f, _Bore: 0.02f);
         Weapon("RPG", 1.1f, Olive, w =>
         {
-            Piece(w, "Warhead", Engine.Rendering.PrimitiveMeshes.Cone, Red, new Vector3(0f, 0f, 0.7f), new Vector3(0.14f, 0.22f, 0.14f), new Vector3(90f, 0f, 0f));
+            Piece(w, "Warhead", PartCone, Red, new Vector3(0f, 0f, 0.7f), new Vector3(0.14f, 0.22f, 0.14f), new Vector3(90f, 0f, 0f));
             Box(w, "Trigger", Gold, new Vector3(0f, -0.08f, 0.1f), new Vector3(0.04f, 0.1f, 0.06f));
         }, 5f, 4f, _Bore: 0.11f);
     }
