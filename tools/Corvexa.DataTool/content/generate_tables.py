@@ -95,6 +95,11 @@ common = [
  (159, "보상형 광고", "Rewarded Video"),
  (160, "보상 지급까지", "Reward in"),
  (161, "전선을 지켜라. 도시를 되찾아라.", "Hold the line. Take back the city."),
+ (162, "재장전 중", "Reloading"),
+ (163, "발사", "Fire"),
+ (164, "속도", "SPD"),
+ (165, "파워", "PWR"),
+ (166, "마을에서 무기를 강화하고 다시 도전하세요.", "Upgrade your weapon in town and try again."),
 ]
 popup = [
  (1, "알림", "Notice"),

@@ -53,6 +53,15 @@ internal static class InGameWindowContent
         return text;
     }
 
+    /// <summary>Shows the text-table row <paramref name="_Key"/> in the current language, shrinking it to fit its box.</summary>
+    private static Text Localised(Text _Text, int _Key)
+    {
+        _Text.BestFit = true;
+        _Text.BestFitMinSize = Math.Max(10, _Text.FontSize / 2);
+        _Text.GameObject.AddComponent<UILabel>().m_ID = _Key;
+        return _Text;
+    }
+
     private static void BuildInGame(GameObject _Go)
     {
         var window = _Go.AddComponent<UIWindowInGame>();
@@ -71,21 +80,21 @@ internal static class InGameWindowContent
         // Stage counters, top middle.
         var counter = Rect("Counter", t, TopMid, new Vector2(420f, 120f), new Vector2(0f, 70f));
         Image(counter, Glass);
-        Small("KillsLabel", counter.Transform, TopMid, new Vector2(400f, 34f), new Vector2(0f, 24f), "KILLS", 24, UIStyle.TextDim);
+        Localised(Small("KillsLabel", counter.Transform, TopMid, new Vector2(400f, 34f), new Vector2(0f, 24f), "Kills", 24, UIStyle.TextDim), InGameTextKey.Kills);
         window.m_EnemyCountText = Small("EnemyCount", counter.Transform, TopMid, new Vector2(400f, 60f), new Vector2(0f, 70f), "0 / 0", 52, UIStyle.TextMain);
         var reward = Rect("StageReward", t, TopMid, new Vector2(420f, 50f), new Vector2(0f, 160f));
         Image(reward, Glass);
-        Small("GoldIcon", reward.Transform, TopLeftA, new Vector2(60f, 50f), new Vector2(40f, 25f), "G", 32, ExpGold);
+        Localised(Small("GoldIcon", reward.Transform, TopLeftA, new Vector2(60f, 50f), new Vector2(40f, 25f), "Gold", 32, ExpGold), InGameTextKey.Gold);
         window.m_StageGold = Small("StageGold", reward.Transform, TopLeftA, new Vector2(140f, 50f), new Vector2(130f, 25f), "0", 30, UIStyle.TextMain, TextAnchor.MiddleLeft);
-        Small("ExpIcon", reward.Transform, TopLeftA, new Vector2(80f, 50f), new Vector2(250f, 25f), "EXP", 26, Color.FromBytes(120, 220, 255));
+        Localised(Small("ExpIcon", reward.Transform, TopLeftA, new Vector2(80f, 50f), new Vector2(250f, 25f), "EXP", 26, Color.FromBytes(120, 220, 255)), InGameTextKey.Exp);
         window.m_StageEXP = Small("StageEXP", reward.Transform, TopLeftA, new Vector2(120f, 50f), new Vector2(350f, 25f), "0", 30, UIStyle.TextMain, TextAnchor.MiddleLeft);
 
         // Menu, top right.
         window.m_MenuButton = Button("MenuButton", t, TopRight, new Vector2(110f, 110f), new Vector2(-80f, 80f), "II", UIStyle.Secondary, UIStyle.TextMain, out _);
 
         // Buff icons, under the player strip.
-        window.m_SpeedUpBuff = BuffIcon(t, "SpeedUpBuff", new Vector2(70f, 215f), Color.FromBytes(70, 180, 255), "SPD");
-        window.m_InfinityPowerUpBuff = BuffIcon(t, "InfinityBuff", new Vector2(170f, 215f), Color.FromBytes(200, 110, 255), "PWR");
+        window.m_SpeedUpBuff = BuffIcon(t, "SpeedUpBuff", new Vector2(70f, 215f), Color.FromBytes(70, 180, 255), "SPD", InGameTextKey.SpeedBuff);
+        window.m_InfinityPowerUpBuff = BuffIcon(t, "InfinityBuff", new Vector2(170f, 215f), Color.FromBytes(200, 110, 255), "PWR", InGameTextKey.PowerBuff);
 
         // Ammunition, bottom right above the fire button.
         var ammo = Rect("Ammo", t, BottomRightA, new Vector2(330f, 90f), new Vector2(-230f, -430f));
@@ -93,10 +102,11 @@ internal static class InGameWindowContent
         window.m_CurrentAmmoText = Small("CurrentAmmo", ammo.Transform, TopLeftA, new Vector2(150f, 90f), new Vector2(90f, 45f), "0", 60, UIStyle.TextMain, TextAnchor.MiddleRight);
         Small("Slash", ammo.Transform, TopLeftA, new Vector2(40f, 90f), new Vector2(185f, 50f), "/", 40, UIStyle.TextDim);
         window.m_HaveAmmoText = Small("HaveAmmo", ammo.Transform, TopLeftA, new Vector2(130f, 90f), new Vector2(265f, 50f), "0", 36, UIStyle.TextDim, TextAnchor.MiddleLeft);
-        window.m_ReloadText = Small("Reloading", t, BottomRightA, new Vector2(330f, 50f), new Vector2(-230f, -500f), "RELOADING", 30, UIStyle.Warn);
+        window.m_ReloadText = Localised(Small("Reloading", t, BottomRightA, new Vector2(330f, 50f), new Vector2(-230f, -500f), "Reloading", 30, UIStyle.Warn), InGameTextKey.Reloading);
 
         // Support button, left of the ammunition.
-        window.m_SupportButton = Button("SupportButton", t, BottomRightA, new Vector2(250f, 90f), new Vector2(-540f, -430f), "+ AMMO", UIStyle.Accent, UIStyle.TextOnAccent, out _);
+        window.m_SupportButton = Button("SupportButton", t, BottomRightA, new Vector2(250f, 90f), new Vector2(-540f, -430f), "Refill Ammo", UIStyle.Accent, UIStyle.TextOnAccent, out var supply);
+        Localised(supply, InGameTextKey.RefillAmmo);
         window.m_SupportButtonObj = window.m_SupportButton.GameObject;
 
         // Joystick, bottom left.
@@ -118,7 +128,7 @@ internal static class InGameWindowContent
         Round(fire, Icons.IconContent.UICircle, Color.FromBytes(230, 70, 50, 210), true);
         var ring = Rect("Ring", fire.Transform, UIFactory.Center, new Vector2(250f, 250f), Vector2.Zero);
         Round(ring, Icons.IconContent.UIRing, Color.FromBytes(255, 170, 140, 160));
-        Small("Label", fire.Transform, UIFactory.Center, new Vector2(260f, 80f), Vector2.Zero, "FIRE", 54, UIStyle.TextMain);
+        Localised(Small("Label", fire.Transform, UIFactory.Center, new Vector2(260f, 80f), Vector2.Zero, "Fire", 54, UIStyle.TextMain), InGameTextKey.Fire);
         window.m_ShootingBtn = fire.GameObject.AddComponent<UIShootingBtn>();
     }
 
@@ -131,11 +141,11 @@ internal static class InGameWindowContent
         return image;
     }
 
-    private static GameObject BuffIcon(Transform _Parent, string _Name, Vector2 _Position, Color _Color, string _Label)
+    private static GameObject BuffIcon(Transform _Parent, string _Name, Vector2 _Position, Color _Color, string _Label, int _Key)
     {
         var icon = Rect(_Name, _Parent, TopLeftA, new Vector2(84f, 84f), _Position);
         Image(icon, _Color);
-        Small("Label", icon.Transform, UIFactory.Center, new Vector2(84f, 84f), Vector2.Zero, _Label, 28, UIStyle.TextOnAccent);
+        Localised(Small("Label", icon.Transform, UIFactory.Center, new Vector2(84f, 84f), Vector2.Zero, _Label, 28, UIStyle.TextOnAccent), _Key);
         icon.GameObject.AddComponent<CanvasGroup>();
         return icon.GameObject;
     }
@@ -146,16 +156,19 @@ internal static class InGameWindowContent
         Backdrop(_Go.Transform, UIStyle.Dim);
         var face = Panel("Popup", _Go.Transform, new Vector2(530f, 440f), Vector2.Zero);
         menu.m_PopupRect = face.Transform.Parent!.GameObject.GetComponent<RectTransform>();
-        Label("Title", face.Transform, TopMid, new Vector2(480f, 80f), new Vector2(0f, 55f), "PAUSED", UIStyle.SizeHeading, UIStyle.TextMain);
-        menu.m_ContinueBtn = Button("ContinueButton", face.Transform, TopMid, new Vector2(420f, 100f), new Vector2(0f, 165f), "Continue", UIStyle.Accent, UIStyle.TextOnAccent, out _).GameObject;
-        menu.m_ExitBtn = Button("ExitButton", face.Transform, TopMid, new Vector2(420f, 100f), new Vector2(0f, 285f), "Return to Town", UIStyle.Secondary, UIStyle.TextMain, out _).GameObject;
-        menu.m_CloseBtn = Button("CloseButton", face.Transform, TopMid, new Vector2(420f, 100f), new Vector2(0f, 165f), "Close", UIStyle.Secondary, UIStyle.TextMain, out _).GameObject;
+        Localised(Label("Title", face.Transform, TopMid, new Vector2(480f, 80f), new Vector2(0f, 55f), "Paused", UIStyle.SizeHeading, UIStyle.TextMain), InGameTextKey.Paused);
+        menu.m_ContinueBtn = Button("ContinueButton", face.Transform, TopMid, new Vector2(420f, 100f), new Vector2(0f, 165f), "Continue", UIStyle.Accent, UIStyle.TextOnAccent, out var resume).GameObject;
+        Localised(resume, InGameTextKey.Continue);
+        menu.m_ExitBtn = Button("ExitButton", face.Transform, TopMid, new Vector2(420f, 100f), new Vector2(0f, 285f), "Return to Town", UIStyle.Secondary, UIStyle.TextMain, out var exit).GameObject;
+        Localised(exit, InGameTextKey.ReturnToTown);
+        menu.m_CloseBtn = Button("CloseButton", face.Transform, TopMid, new Vector2(420f, 100f), new Vector2(0f, 165f), "Close", UIStyle.Secondary, UIStyle.TextMain, out var close).GameObject;
+        Localised(close, CUITextKey.Close);
         menu.m_SettingBtn = Button("SettingButton", face.Transform, TopRight, new Vector2(70f, 70f), new Vector2(-50f, 50f), "*", UIStyle.Secondary, UIStyle.TextMain, out _);
     }
 
-    private static Text Line(Transform _Parent, string _Name, string _Label, Vector2 _Position, Color _Color, out Text _Value)
+    private static Text Line(Transform _Parent, string _Name, string _Label, int _Key, Vector2 _Position, Color _Color, out Text _Value)
     {
-        var label = Label(_Name + "Label", _Parent, TopMid, new Vector2(300f, 60f), _Position + new Vector2(-170f, 0f), _Label, UIStyle.SizeBody, UIStyle.TextDim, TextAnchor.MiddleLeft);
+        var label = Localised(Label(_Name + "Label", _Parent, TopMid, new Vector2(300f, 60f), _Position + new Vector2(-170f, 0f), _Label, UIStyle.SizeBody, UIStyle.TextDim, TextAnchor.MiddleLeft), _Key);
         _Value = Label(_Name, _Parent, TopMid, new Vector2(320f, 60f), _Position + new Vector2(170f, 0f), "0", UIStyle.SizeHeading, _Color, TextAnchor.MiddleRight);
         return label;
     }
@@ -165,24 +178,30 @@ internal static class InGameWindowContent
         var window = _Go.AddComponent<UIWindowVictoryResult>();
         Backdrop(_Go.Transform, Color.FromBytes(0, 0, 0, 150));
         var face = Panel("Panel", _Go.Transform, new Vector2(900f, 780f), Vector2.Zero);
-        Label("Title", face.Transform, TopMid, new Vector2(860f, 130f), new Vector2(0f, 80f), "VICTORY", UIStyle.SizeLogo - 40, UIStyle.Accent);
-        window.m_StageCounterText = Label("StageCounter", face.Transform, TopMid, new Vector2(860f, 60f), new Vector2(0f, 170f), "STAGE 1 CLEAR", UIStyle.SizeBody, UIStyle.TextMain);
-        Line(face.Transform, "Gold", "Gold", new Vector2(0f, 250f), ExpGold, out var gold);
-        Line(face.Transform, "Dia", "Diamonds", new Vector2(0f, 315f), Color.FromBytes(120, 220, 255), out var dia);
-        Line(face.Transform, "Exp", "Experience", new Vector2(0f, 380f), Color.FromBytes(140, 240, 140), out var exp);
+        Localised(Label("Title", face.Transform, TopMid, new Vector2(860f, 130f), new Vector2(0f, 80f), "Victory", UIStyle.SizeLogo - 40, UIStyle.Accent), InGameTextKey.Victory);
+        window.m_StageCounterText = Label("StageCounter", face.Transform, TopMid, new Vector2(860f, 60f), new Vector2(0f, 170f), "Stage 1", UIStyle.SizeBody, UIStyle.TextMain);
+        Line(face.Transform, "Gold", "Gold", InGameTextKey.Gold, new Vector2(0f, 250f), ExpGold, out var gold);
+        Line(face.Transform, "Dia", "Diamonds", InGameTextKey.Diamonds, new Vector2(0f, 315f), Color.FromBytes(120, 220, 255), out var dia);
+        Line(face.Transform, "Exp", "EXP", InGameTextKey.Exp, new Vector2(0f, 380f), Color.FromBytes(140, 240, 140), out var exp);
         window.m_GoldText = gold;
         window.m_DiaText = dia;
         window.m_ExpText = exp;
-        Label("BonusTitle", face.Transform, TopMid, new Vector2(860f, 50f), new Vector2(0f, 455f), "Take one bonus", UIStyle.SizeSmall, UIStyle.TextDim);
+        Localised(Label("BonusTitle", face.Transform, TopMid, new Vector2(860f, 50f), new Vector2(0f, 455f), "Choose one bonus", UIStyle.SizeSmall, UIStyle.TextDim), InGameTextKey.ChooseBonus);
         window.m_RewardHpBtn = Button("RewardHp", face.Transform, TopMid, new Vector2(270f, 110f), new Vector2(-285f, 540f), "HP", UIStyle.Secondary, UIStyle.TextMain, out var hp);
         hp.FontSize = 26;
+        hp.BestFit = true;
+        hp.BestFitMinSize = 16;
         window.m_RepairArmorText = hp;
         window.m_RewardExpBtn = Button("RewardExp", face.Transform, TopMid, new Vector2(270f, 110f), new Vector2(0f, 540f), "EXP", UIStyle.Secondary, UIStyle.TextMain, out var bonus);
         bonus.FontSize = 26;
+        bonus.BestFit = true;
+        bonus.BestFitMinSize = 16;
         window.m_BonusExpText = bonus;
-        window.m_RewardMoneyBtn = Button("RewardMoney", face.Transform, TopMid, new Vector2(270f, 110f), new Vector2(285f, 540f), "Reward x2", UIStyle.Secondary, UIStyle.TextMain, out var money);
+        window.m_RewardMoneyBtn = Button("RewardMoney", face.Transform, TopMid, new Vector2(270f, 110f), new Vector2(285f, 540f), "Double Reward", UIStyle.Secondary, UIStyle.TextMain, out var money);
         money.FontSize = 26;
-        window.m_ReturnBtn = AccentButton("ReturnButton", face.Transform, TopMid, new Vector2(0f, 690f), "Return to Town", out _);
+        Localised(money, InGameTextKey.DoubleReward);
+        window.m_ReturnBtn = AccentButton("ReturnButton", face.Transform, TopMid, new Vector2(0f, 690f), "Return to Town", out var home);
+        Localised(home, InGameTextKey.ReturnToTown);
     }
 
     private static void BuildDefeat(GameObject _Go)
@@ -190,9 +209,11 @@ internal static class InGameWindowContent
         var window = _Go.AddComponent<UIWindowDefeatedResult>();
         Backdrop(_Go.Transform, Color.FromBytes(40, 0, 0, 170));
         var face = Panel("Panel", _Go.Transform, new Vector2(820f, 560f), Vector2.Zero);
-        Label("Title", face.Transform, TopMid, new Vector2(780f, 130f), new Vector2(0f, 90f), "DEFEATED", UIStyle.SizeLogo - 40, UIStyle.Bad);
-        Label("Hint", face.Transform, TopMid, new Vector2(780f, 60f), new Vector2(0f, 190f), "Upgrade your weapon in town and try again.", UIStyle.SizeSmall, UIStyle.TextDim);
-        window.m_RetryBtn = AccentButton("RetryButton", face.Transform, TopMid, new Vector2(0f, 310f), "Continue Here", out _);
-        window.m_ReturnBtn = SecondaryButton("ReturnButton", face.Transform, TopMid, new Vector2(0f, 440f), "Return to Town", out _);
+        Localised(Label("Title", face.Transform, TopMid, new Vector2(780f, 130f), new Vector2(0f, 90f), "Defeat", UIStyle.SizeLogo - 40, UIStyle.Bad), InGameTextKey.Defeat);
+        Localised(Label("Hint", face.Transform, TopMid, new Vector2(780f, 60f), new Vector2(0f, 190f), "Upgrade your weapon in town and try again.", UIStyle.SizeSmall, UIStyle.TextDim), InGameTextKey.DefeatHint);
+        window.m_RetryBtn = AccentButton("RetryButton", face.Transform, TopMid, new Vector2(0f, 310f), "Revive", out var retry);
+        Localised(retry, InGameTextKey.Revive);
+        window.m_ReturnBtn = SecondaryButton("ReturnButton", face.Transform, TopMid, new Vector2(0f, 440f), "Return to Town", out var home);
+        Localised(home, InGameTextKey.ReturnToTown);
     }
 }

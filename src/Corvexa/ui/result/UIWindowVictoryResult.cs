@@ -104,9 +104,9 @@ public sealed class UIWindowVictoryResult : CUIBase, IVictoryRewardPayment
         var stageKey = CProjectSettingManager.Get?.KeySetting.NormalStageMapKey ?? 0;
         var hasRow = GameData.Tables?.StageDataTable.GetData(stageKey, clear) is not null;
         var number = hasRow ? (clear >= 2 ? clear - 1 : clear) : clear - 1;
-        SetFormat(m_StageCounterText, 37, "STAGE {0} CLEAR", number);
-        SetFormat(m_RepairArmorText, 45, "Full HP & armour ({0}%)", GameData.Play.RepairArmorPer);
-        SetFormat(m_BonusExpText, 44, "Bonus EXP {0}%", GameData.Play.BonusExpPer);
+        SetFormat(m_StageCounterText, InGameTextKey.StageNumber, "Stage {0}", number);
+        SetFormat(m_RepairArmorText, InGameTextKey.RepairArmor, "Restore {0}% HP & Armor", GameData.Play.RepairArmorPer);
+        SetFormat(m_BonusExpText, InGameTextKey.BonusExp, "Gain {0}% EXP", GameData.Play.BonusExpPer);
     }
 
     private static void SetFormat(Text? _Text, int _Key, string _Fallback, int _Value)
