@@ -85,7 +85,7 @@ internal static class InGameWindowContent
         var reward = Rect("StageReward", t, TopMid, new Vector2(420f, 50f), new Vector2(0f, 160f));
         Image(reward, Glass);
         Localised(Small("GoldIcon", reward.Transform, TopLeftA, new Vector2(60f, 50f), new Vector2(40f, 25f), "Gold", 32, ExpGold), InGameTextKey.Gold);
-        window.m_StageGold = Small("StageGold", reward.Transform, TopLeftA, new Vector2(140f, 50f), new Vector2(130f, 25f), "0", 30, UIStyle.TextMain, TextAnchor.MiddleLeft);
+        window.m_StageGold = Small("StageGold", reward.Transform, TopLeftA, new Vector2(130f, 50f), new Vector2(145f, 25f), "0", 30, UIStyle.TextMain, TextAnchor.MiddleLeft);
         Localised(Small("ExpIcon", reward.Transform, TopLeftA, new Vector2(80f, 50f), new Vector2(250f, 25f), "EXP", 26, Color.FromBytes(120, 220, 255)), InGameTextKey.Exp);
         window.m_StageEXP = Small("StageEXP", reward.Transform, TopLeftA, new Vector2(120f, 50f), new Vector2(350f, 25f), "0", 30, UIStyle.TextMain, TextAnchor.MiddleLeft);
 
