@@ -87,6 +87,14 @@ public sealed class UIWindowVictoryResult : CUIBase, IVictoryRewardPayment
         m_Returned = false;
         m_isReturnToTownButtonAnimOver = false;
         Tweens.DelayedCall(m_ReturnButtonAnimTime, ReturnToTownButtonEvent).SetLink(this);
+        var profile = CDataManager.Get?.PlayerData;
+        var clear = profile?.ClearStage ?? 1;
+        var stageKey = CProjectSettingManager.Get?.KeySetting.NormalStageMapKey ?? 0;
+        var hasRow = GameData.Tables?.StageDataTable.GetData(stageKey, clear) is not null;
+        var number = hasRow ? (clear >= 2 ? clear - 1 : clear) : clear - 1;
+        SetFormat(m_StageCounterText, InGameTextKey.StageNumber, "Stage {0}", number);
+        SetFormat(m_RepairArmorText, InGameTextKey.RepairArmor, "Restore {0}% HP & Armor", GameData.Play.RepairArmorPer);
+        SetFormat(m_BonusExpText, InGameTextKey.BonusExp, "Gain {0}% EXP", GameData.Play.BonusExpPer);
         var mode = Mode;
         if (mode is null)
         {
@@ -99,14 +107,6 @@ public sealed class UIWindowVictoryResult : CUIBase, IVictoryRewardPayment
         SetCount(m_DiaText, 0);
         PaymentRewardMoney();
         PlayCount(m_ExpText, m_Exp, 2);
-        var profile = CDataManager.Get?.PlayerData;
-        var clear = profile?.ClearStage ?? 1;
-        var stageKey = CProjectSettingManager.Get?.KeySetting.NormalStageMapKey ?? 0;
-        var hasRow = GameData.Tables?.StageDataTable.GetData(stageKey, clear) is not null;
-        var number = hasRow ? (clear >= 2 ? clear - 1 : clear) : clear - 1;
-        SetFormat(m_StageCounterText, InGameTextKey.StageNumber, "Stage {0}", number);
-        SetFormat(m_RepairArmorText, InGameTextKey.RepairArmor, "Restore {0}% HP & Armor", GameData.Play.RepairArmorPer);
-        SetFormat(m_BonusExpText, InGameTextKey.BonusExp, "Gain {0}% EXP", GameData.Play.BonusExpPer);
     }
 
     private static void SetFormat(Text? _Text, int _Key, string _Fallback, int _Value)
