@@ -101,4 +101,15 @@ public sealed class ResultWindowTests
         window.OnClickReturnToTown();
         Assert.Equal(Corvexa.Data.CCommonEnum.EScene.eInGameLobby, stage.Root.SceneManager.ECurrentScene);
     }
+
+    [Fact]
+    public void The_victory_window_names_the_stage_just_cleared()
+    {
+        using var stage = new StageFixture();
+        var profile = CDataManager.Get!.PlayerData!;
+        var before = profile.ClearStage;
+        var window = Win(stage, 10);
+        Assert.Equal(before + 1, profile.ClearStage);
+        Assert.EndsWith(" 1", window.m_StageCounterText!.Value, StringComparison.Ordinal);
+    }
 }
