@@ -20,7 +20,7 @@ public sealed class CNormalStageMode : CGameModeBase
     public const string PowerUpAddValuePath = CResourcePath.GameModePath + "InGameItem/PowerUpItemAddValue";
 
     private UIWindowInGame? m_UIWindowInGame;
-    private List<DSpawnGroupData>? m_DSpawnGroupDataList;
+    private IReadOnlyList<DSpawnGroupData>? m_DSpawnGroupDataList;
     internal readonly Dictionary<string, CEffect> m_CurEffect = new();
     private int m_TotalKillCount;
     private int m_CurrentKillCount;
