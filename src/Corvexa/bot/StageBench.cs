@@ -115,7 +115,7 @@ public static class StageBench
             root?.DataManager?.InitializeNewPlayer();
             GameData.Play.InvincibleMode = true;
             var key = CProjectSettingManager.Get?.KeySetting.NormalStageMapKey ?? 100001;
-            var stageRow = GameData.Tables?.StageDataTable.GetData(key, 1);
+            var stageRow = CDataScriptManager.Get?.StageDataTable.GetData(key, 1);
             CSceneManager.Get?.LoadScene(CCommonEnum.EScene.eInGameStage, stageRow, CCommonEnum.EGameMode.eNormalStageMode, false);
             for (var i = 0; i < 3000 && (UIWindowInGame.Find() is null || (CSceneManager.Get?.CurrentScene as CSceneInGameStage)?.MainEntity is null); i++)
             {

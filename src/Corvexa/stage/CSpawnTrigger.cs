@@ -41,7 +41,7 @@ public sealed partial class CSpawnTrigger : Component
         {
             return;
         }
-        var rows = GameData.Tables?.SpawnGroupDataTable.GetListData(_StageSpawnGroupKey);
+        var rows = CDataScriptManager.Get?.SpawnGroupDataTable.GetListData(_StageSpawnGroupKey);
         if (rows is null)
         {
             return;

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text;
+using Corvexa.App;
 using Corvexa.Data;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Hosting;
@@ -34,15 +35,18 @@ public sealed class DataScriptManagerTests : IDisposable
         Assert.NotNull(m_Manager.CharacterDataTable.GetData(100001));
         Assert.Empty(m_Manager.SpawnGroupDataTable.GetDictionaryAllData());
         Assert.Empty(m_Manager.MapDataTable.GetDictionaryAllData());
-        // Key 100 of TextCommon is replaced by TextItem's row; an English none marker shows as empty text.
-        m_Manager.LanguageSource = () => CCommonEnum.ELanguage.eEnglish;
+        // Key 100 of TextCommon is replaced by TextItem's row; an English none marker shows as empty text. The text
+        // follows the root's language at each lookup; without a root it is Korean.
+        Assert.Equal("아이템 문구", m_Manager.GetText(100));
+        var root = new GameObject(CProjectManager.ObjectName.Owner).AddComponent<CProjectManager>();
+        root.Language = CCommonEnum.ELanguage.eEnglish;
         Assert.Equal("Item text", m_Manager.GetText(100));
         Assert.Equal("", m_Manager.GetText(101));
         Assert.Equal("", m_Manager.GetText(99999));
-        m_Manager.LanguageSource = () => CCommonEnum.ELanguage.eKorea;
+        root.Language = CCommonEnum.ELanguage.eKorea;
         Assert.Equal("아이템 문구", m_Manager.GetText(100));
         Assert.Equal("한국어만", m_Manager.GetText(101));
-        m_Manager.LanguageSource = () => CCommonEnum.ELanguage.eNone;
+        root.Language = CCommonEnum.ELanguage.eNone;
         Assert.Equal("", m_Manager.GetText(100));
     }
 
@@ -52,7 +56,6 @@ public sealed class DataScriptManagerTests : IDisposable
         m_Manager.LoadDataScript();
 
         AssertShippedContent(m_Manager);
-        Assert.Same(m_Manager, CDataScriptManager.Get);
     }
 
     [Fact]

@@ -1,16 +1,15 @@
 using Corvexa.App;
 using Corvexa.Data;
-using Corvexa.Engine.Core;
 using Corvexa.Engine.Hosting;
 using Corvexa.Profile;
+using Corvexa.Tests.App;
 using Corvexa.Tests.Tables;
 
 namespace Corvexa.Tests.Profile;
 
 /// <summary>
-/// A headless world whose character, weapon and growth tables hold small hand-made rows instead of the shipped
-/// ones, with default play settings and a data manager, wired in as the sources the profile and stat code read.
-/// The other tables are the shipped ones. Dispose restores the real sources.
+/// A started game whose character, weapon and growth tables hold small hand-made rows instead of the shipped ones,
+/// so the profile and stat formulas can be checked by hand. The other tables are the shipped ones.
 /// </summary>
 internal sealed class TableFixture : IDisposable
 {
@@ -20,10 +19,8 @@ internal sealed class TableFixture : IDisposable
     public const int Pistol = 1002;
 
     public readonly FixtureTables Files = new();
-    public readonly HeadlessHost Host;
-    public readonly CDataScriptManager Tables;
-    public readonly CProjectPlaySetting Play = new();
-    public readonly CDataManager Data;
+    public readonly GameFixture Game;
+    public readonly CProjectManager Root;
 
     /// <param name="_Vary">Changes to the fixture tables (for example a variant of a fixture row) before the game starts.</param>
     public TableFixture(Action<FixtureTables>? _Vary = null)
@@ -52,15 +49,8 @@ internal sealed class TableFixture : IDisposable
         Files.Only(WeaponFactor(Rifle, 1, damage: 2, fireRate: 0.5f, cost: 100.7f), WeaponFactor(Rifle, 4, damage: 20, fireRate: 3f, cost: 1000f));
         _Vary?.Invoke(Files);
 
-        Host = new HeadlessHost();
-        Host.World.RethrowCallbackExceptions = true;
-        Tables = new GameObject("DataScriptManager").AddComponent<CDataScriptManager>();
-        Tables.Initialize();
-        Tables.LoadDataScript();
-        Data = new GameObject("DataManager").AddComponent<CDataManager>();
-        GameData.s_Tables = Tables;
-        GameData.s_Play = Play;
-        GameData.s_DataManager = Data;
+        Game = new GameFixture();
+        Root = Game.Start();
     }
 
     /// <summary>The soldier: MaxHP 100, MaxArmor 50, BasicDamage 10, MaxSpeed 5, carrying the rifle.</summary>
@@ -73,6 +63,12 @@ internal sealed class TableFixture : IDisposable
         .With(r => r.GeneralTypecode, Rifle).With(r => r.ItemType, EItemType.eWeapon).With(r => r.WeaponType, 2)
         .With(r => r.Damage, 10.9f).With(r => r.Range, 12f).With(r => r.BulletsPerShot, 1).With(r => r.AttackSpeed, 5f)
         .With(r => r.ReloadTime, 2f).With(r => r.Capacity, 30).With(r => r.MaxAmmo, 100).With(r => r.UpgradeCost, 500);
+
+    public HeadlessHost Host => Game.Host;
+
+    public CProjectPlaySetting Play => Root.ProjectSettingManager!.PlaySetting;
+
+    public CDataManager Data => Root.DataManager!;
 
     /// <summary>A new profile made current the way the data manager does it.</summary>
     public CPlayerData NewProfile(DateTime? _Now = null)
@@ -107,10 +103,7 @@ internal sealed class TableFixture : IDisposable
 
     public void Dispose()
     {
-        GameData.s_Tables = null;
-        GameData.s_Play = null;
-        GameData.s_DataManager = null;
-        Host.Dispose();
+        Game.Dispose();
         Files.Dispose();
     }
 }
