@@ -52,6 +52,6 @@ public class DataScriptLoadBenchmark
     {
         m_Manager.Initialize();
         m_Manager.LoadDataScript();
-        return m_Manager.MonsterAbilityFactorDataTable.m_dicTable.Count;
+        return m_Manager.MonsterAbilityFactorDataTable.GetDictionaryAllData().Count;
     }
 }

@@ -44,11 +44,6 @@ public sealed partial class CProjectManager
     internal void InitalinzeDataScript()
     {
         Trace(nameof(InitalinzeDataScript));
-        if (m_pDataScriptManager is null)
-        {
-            return;
-        }
-        m_pDataScriptManager.LanguageSource = () => m_Language;
         m_pDataScriptManager?.Initialize();
         m_pDataScriptManager?.LoadDataScript();
     }

@@ -9,6 +9,7 @@ using Corvexa.Entity;
 using Corvexa.Profile;
 using Corvexa.Stage;
 using Corvexa.UI;
+using XmlParseTool.Encryption;
 
 namespace Corvexa.Bot;
 
@@ -24,6 +25,12 @@ public static class StageBench
     /// <summary>Frames run before measuring (a minute of play): every pool, path queue and hit list reaches its working size.</summary>
     public const int WarmFrames = 3600;
     public const string BenchProjectileKey = "Bench_Bullet";
+
+    private const string ProjectileTablePath = CDataCatalogue.Folder + "ProjectileData";
+
+    private const string BenchProjectileRow = BenchProjectileKey
+        + ";eSphere;eStraight;18;true;1.6;0;0.15;0.4;0,0,0;100;180;none_data;none_data;Projectile_Bullet;1,1,1;"
+        + "none_data;none_data;none_data;none_data;false;0,0,0;none_data";
 
     public sealed record Result(int Frames, double MedianMs, double P95Ms, double MaxMs, double BytesPerFrame, int Monsters, int Projectiles)
     {
@@ -102,12 +109,13 @@ public static class StageBench
             m_Host = _Host;
             m_FrameDelta = _FrameDelta;
             _Host.MakeCurrent();
+            AddBenchProjectile();
             var root = Game.Start();
             Steps(2);
             root?.DataManager?.InitializeNewPlayer();
             GameData.Play.InvincibleMode = true;
             var key = CProjectSettingManager.Get?.KeySetting.NormalStageMapKey ?? 100001;
-            var stageRow = GameData.Tables?.StageDataTable.GetData(key, 1);
+            var stageRow = CDataScriptManager.Get?.StageDataTable.GetData(key, 1);
             CSceneManager.Get?.LoadScene(CCommonEnum.EScene.eInGameStage, stageRow, CCommonEnum.EGameMode.eNormalStageMode, false);
             for (var i = 0; i < 3000 && (UIWindowInGame.Find() is null || (CSceneManager.Get?.CurrentScene as CSceneInGameStage)?.MainEntity is null); i++)
             {
@@ -137,25 +145,6 @@ public static class StageBench
                 ability.AttackRange = 0f;
                 Monsters++;
             }
-            GameData.Tables!.ProjectileDataTable.m_dicTable[BenchProjectileKey] = new DProjectileData
-            {
-                ProjectileNameKey = BenchProjectileKey,
-                ColliderType = EColliderType.eSphere,
-                MoveType = EMoveType.eStraight,
-                MoveSpeed = 18,
-                IsOnlyTimerRemove = true,
-                RemoveTime = 1.6f,
-                PhysicsRange = 0.15f,
-                ExplosionRange = 0.4f,
-                Angle = 180f,
-                PierceCount = 100,
-                ProjectileEffect = "Projectile_Bullet",
-                ProjectileEffectScale = Vector3.One,
-                HitEventKey = string.Empty,
-                ExplosionEffectKey = string.Empty,
-                MuzzleEffectKey = string.Empty,
-                TrailEffectKey = string.Empty,
-            };
             m_Manager = CProjectileManager.Get!;
             m_Launcher = new GameObject("BenchLauncher").Transform;
         }
@@ -193,6 +182,26 @@ public static class StageBench
             m_Host.Step(m_FrameDelta);
         }
 
-        public void End() => GameData.Play.InvincibleMode = false;
+        public void End()
+        {
+            GameData.Play.InvincibleMode = false;
+            Resources.Unregister(ProjectileTablePath);
+        }
+
+        /// <summary>
+        /// The bench's projectile (straight, long-lived, passing through every monster, so the air stays full)
+        /// joins the projectile table the way every row reaches the game: in the table file read at start-up.
+        /// </summary>
+        private static void AddBenchProjectile()
+        {
+            Resources.Unregister(ProjectileTablePath);
+            var shipped = Resources.Load<TextAsset>(ProjectileTablePath)?.Text ?? string.Empty;
+            var tables = CGameSettings.Current.DataTable;
+            EncryptionAPI.Init(tables.UseEncryption, tables.UseEncryption ? tables.Password : string.Empty);
+            var text = (shipped.Length == 0 ? shipped : EncryptionAPI.Decryption(shipped)).TrimEnd('\n') + "\n" + BenchProjectileRow;
+            using var writer = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
+            EncryptionAPI.Encryption(writer, text);
+            Resources.Register(ProjectileTablePath, new TextAsset("ProjectileData", writer.ToString()));
+        }
     }
 }

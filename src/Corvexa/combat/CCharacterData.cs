@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Corvexa.Profile;
+using Corvexa.Util;
 
 namespace Corvexa.Combat;
 
@@ -20,7 +21,7 @@ public class CCharacterData : CCharacterDataBase
 
     public CCharacterData(int _GeneralTypeCode, ulong _OwnerUID)
     {
-        if (_GeneralTypeCode == 0 || GameData.Character(_GeneralTypeCode) is null)
+        if (_GeneralTypeCode == 0 || CDataScriptManager.Get?.CharacterDataTable.GetData(_GeneralTypeCode) is null)
         {
             return;
         }
@@ -28,7 +29,7 @@ public class CCharacterData : CCharacterDataBase
         m_OwnerUID = _OwnerUID;
         m_CurHp = GetMaxHp();
         m_CurArmor = GetMaxArmor();
-        m_UID = GameData.CreateItemUID();
+        m_UID = CDataManager.Get?.CreateItemUID() ?? 0UL;
     }
 
     public ulong OwnerUID => m_OwnerUID;
@@ -44,17 +45,17 @@ public class CCharacterData : CCharacterDataBase
         {
             return 0;
         }
-        var exact = GameData.CharacterFactor(m_CharacterID, m_Level);
+        var exact = CDataScriptManager.Get?.CharacterAbilityFactorDataTable.GetData(m_CharacterID, m_Level);
         var basePart = exact is not null
             ? d.MaxHP + exact.AddHPFactor
-            : d.MaxHP + m_Level * (GameData.CharacterFactor(m_CharacterID, 1)?.AddHPFactor ?? 0);
-        var profile = GameData.Profile;
+            : d.MaxHP + m_Level * (CDataScriptManager.Get?.CharacterAbilityFactorDataTable.GetData(m_CharacterID, 1)?.AddHPFactor ?? 0);
+        var profile = CDataManager.Get?.PlayerData;
         if (profile is null || profile.m_UID != m_OwnerUID)
         {
             return basePart;
         }
-        var user = GameData.UserFactor(profile.m_Level);
-        return user is null ? basePart : GameData.RoundEven(user.HPFactor * basePart);
+        var user = CDataScriptManager.Get?.UserAbilityFactorDataTable.GetData(profile.m_Level);
+        return user is null ? basePart : UtileEx.RoundEven(user.HPFactor * basePart);
     }
 
     public override int GetMaxArmor()
@@ -65,11 +66,11 @@ public class CCharacterData : CCharacterDataBase
             return 0;
         }
         // The exact row is keyed on the profile's level; the fallback multiplies by the soldier's own level.
-        var profileLevel = GameData.Profile?.m_Level ?? m_Level;
-        var exact = GameData.CharacterFactor(m_CharacterID, profileLevel);
+        var profileLevel = CDataManager.Get?.PlayerData?.m_Level ?? m_Level;
+        var exact = CDataScriptManager.Get?.CharacterAbilityFactorDataTable.GetData(m_CharacterID, profileLevel);
         return exact is not null
             ? d.MaxArmor + exact.AddArmorFactor
-            : d.MaxArmor + m_Level * (GameData.CharacterFactor(m_CharacterID, 1)?.AddArmorFactor ?? 0);
+            : d.MaxArmor + m_Level * (CDataScriptManager.Get?.CharacterAbilityFactorDataTable.GetData(m_CharacterID, 1)?.AddArmorFactor ?? 0);
     }
 
     public override float GetMoveSpeed()
@@ -79,10 +80,10 @@ public class CCharacterData : CCharacterDataBase
         {
             return 0f;
         }
-        var exact = GameData.CharacterFactor(m_CharacterID, m_Level);
+        var exact = CDataScriptManager.Get?.CharacterAbilityFactorDataTable.GetData(m_CharacterID, m_Level);
         return exact is not null
             ? d.MaxSpeed + exact.AddSpeedFactor
-            : d.MaxSpeed + (GameData.CharacterFactor(m_CharacterID, 1)?.AddSpeedFactor ?? 0f) * m_Level;
+            : d.MaxSpeed + (CDataScriptManager.Get?.CharacterAbilityFactorDataTable.GetData(m_CharacterID, 1)?.AddSpeedFactor ?? 0f) * m_Level;
     }
 
     public override int GetDamage() => DamageAt(m_Level);
@@ -96,10 +97,10 @@ public class CCharacterData : CCharacterDataBase
         {
             return 0;
         }
-        var exact = GameData.CharacterFactor(m_CharacterID, _Level);
+        var exact = CDataScriptManager.Get?.CharacterAbilityFactorDataTable.GetData(m_CharacterID, _Level);
         return exact is not null
             ? d.BasicDamage + exact.AddDamageFactor
-            : d.BasicDamage + _Level * (GameData.CharacterFactor(m_CharacterID, 1)?.AddDamageFactor ?? 0);
+            : d.BasicDamage + _Level * (CDataScriptManager.Get?.CharacterAbilityFactorDataTable.GetData(m_CharacterID, 1)?.AddDamageFactor ?? 0);
     }
 
     public void SetCurrentHp(int _Value) => m_CurHp = _Value;

@@ -20,7 +20,7 @@ public class CCharacterDataBase
 
     public bool IsEquip { get => m_IsEquip; set => m_IsEquip = value; }
 
-    public DCharacterData? GetDData() => GameData.Character(m_CharacterID);
+    public DCharacterData? GetDData() => CDataScriptManager.Get?.CharacterDataTable.GetData(m_CharacterID);
 
     public virtual int GetMaxHp() => 0;
 

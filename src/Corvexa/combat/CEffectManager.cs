@@ -59,7 +59,7 @@ public partial class CEffectManager : Component
         }
         if (effect is not null)
         {
-            effect.EffectData = GameData.Tables?.EffectDataTable.GetData(_Key!);
+            effect.EffectData = CDataScriptManager.Get?.EffectDataTable.GetData(_Key!);
             if (effect.GoCache.ActiveSelf)
             {
                 effect.GoCache.SetActive(false);
@@ -79,7 +79,7 @@ public partial class CEffectManager : Component
 
     public CEffect? CreateEffect(string _Key)
     {
-        var row = GameData.Tables?.EffectDataTable.GetData(_Key);
+        var row = CDataScriptManager.Get?.EffectDataTable.GetData(_Key);
         if (row is null)
         {
             return null;

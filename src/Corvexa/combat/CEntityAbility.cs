@@ -77,7 +77,7 @@ public sealed partial class CEntityAbility
     public void CreateAbility(CPlayerDataBase? _PlayerDataBase)
     {
         m_PlayerDataBase = _PlayerDataBase;
-        if (_PlayerDataBase is null || GameData.Character(_PlayerDataBase.m_SelectCharacterID) is null)
+        if (_PlayerDataBase is null || CDataScriptManager.Get?.CharacterDataTable.GetData(_PlayerDataBase.m_SelectCharacterID) is null)
         {
             return;
         }

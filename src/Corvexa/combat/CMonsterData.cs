@@ -7,13 +7,13 @@ public class CMonsterData : CCharacterDataBase
 {
     public CMonsterData(int _GeneralTypeCode, int _Level)
     {
-        if (GameData.Character(_GeneralTypeCode) is null)
+        if (CDataScriptManager.Get?.CharacterDataTable.GetData(_GeneralTypeCode) is null)
         {
             return;
         }
         m_CharacterID = _GeneralTypeCode;
         m_Level = _Level;
-        m_UID = GameData.CreateItemUID();
+        m_UID = CDataManager.Get?.CreateItemUID() ?? 0UL;
     }
 
     public override int GetMaxHp()
@@ -23,7 +23,7 @@ public class CMonsterData : CCharacterDataBase
         {
             return 0;
         }
-        var exact = GameData.MonsterFactor(m_CharacterID, m_Level);
+        var exact = CDataScriptManager.Get?.MonsterAbilityFactorDataTable.GetData(m_CharacterID, m_Level);
         return exact is not null
             ? d.MaxHP + exact.AddHPFactor
             : d.MaxHP + (LevelOne()?.AddHPFactor ?? 0) * (m_Level - 1);
@@ -36,7 +36,7 @@ public class CMonsterData : CCharacterDataBase
         {
             return 0f;
         }
-        var exact = GameData.MonsterFactor(m_CharacterID, m_Level);
+        var exact = CDataScriptManager.Get?.MonsterAbilityFactorDataTable.GetData(m_CharacterID, m_Level);
         return exact is not null
             ? d.MaxSpeed + exact.AddSpeedFactor
             : d.MaxSpeed + (LevelOne()?.AddSpeedFactor ?? 0f) * m_Level;
@@ -49,7 +49,7 @@ public class CMonsterData : CCharacterDataBase
         {
             return 0;
         }
-        var exact = GameData.MonsterFactor(m_CharacterID, m_Level);
+        var exact = CDataScriptManager.Get?.MonsterAbilityFactorDataTable.GetData(m_CharacterID, m_Level);
         return exact is not null
             ? d.BasicDamage + exact.AddDamageFactor
             : d.BasicDamage + (LevelOne()?.AddDamageFactor ?? 0) * (m_Level - 1);
@@ -62,7 +62,7 @@ public class CMonsterData : CCharacterDataBase
         {
             return 0;
         }
-        var exact = GameData.MonsterFactor(m_CharacterID, m_Level);
+        var exact = CDataScriptManager.Get?.MonsterAbilityFactorDataTable.GetData(m_CharacterID, m_Level);
         return exact is not null
             ? d.BasicRewardEXP + exact.AddRewardEXPFactor
             : d.BasicRewardEXP + (LevelOne()?.AddRewardEXPFactor ?? 0) * (m_Level - 1);
@@ -75,11 +75,11 @@ public class CMonsterData : CCharacterDataBase
         {
             return 0;
         }
-        var exact = GameData.MonsterFactor(m_CharacterID, m_Level);
+        var exact = CDataScriptManager.Get?.MonsterAbilityFactorDataTable.GetData(m_CharacterID, m_Level);
         return exact is not null
             ? d.BasicRewardGold + exact.AddRewardGoldFactor
             : d.BasicRewardGold + (LevelOne()?.AddRewardGoldFactor ?? 0) * (m_Level - 1);
     }
 
-    private Data.DMonsterAbilityFactorData? LevelOne() => GameData.MonsterFactor(m_CharacterID, 1);
+    private Data.DMonsterAbilityFactorData? LevelOne() => CDataScriptManager.Get?.MonsterAbilityFactorDataTable.GetData(m_CharacterID, 1);
 }

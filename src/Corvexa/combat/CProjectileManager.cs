@@ -57,7 +57,7 @@ public partial class CProjectileManager : Component
             }
             if (projectile is not null)
             {
-                projectile.Initialize(GameData.Tables?.ProjectileDataTable.GetData(_Key), _Transform);
+                projectile.Initialize(CDataScriptManager.Get?.ProjectileDataTable.GetData(_Key), _Transform);
             }
         }
         else
@@ -81,7 +81,7 @@ public partial class CProjectileManager : Component
 
     public CProjectile? CreateProjectile(string _Key, Transform? _Transform)
     {
-        var row = GameData.Tables?.ProjectileDataTable.GetData(_Key);
+        var row = CDataScriptManager.Get?.ProjectileDataTable.GetData(_Key);
         if (row is null)
         {
             return null;
@@ -94,7 +94,7 @@ public partial class CProjectileManager : Component
         projectile.GameObject.Name = _Key;
         projectile.Initialize(row, _Transform);
         projectile.PlaceAt(_Transform);
-        var effectRow = CEffectManager.IsKey(row.ProjectileEffect) ? GameData.Tables?.EffectDataTable.GetData(row.ProjectileEffect) : null;
+        var effectRow = CEffectManager.IsKey(row.ProjectileEffect) ? CDataScriptManager.Get?.EffectDataTable.GetData(row.ProjectileEffect) : null;
         if (effectRow is not null)
         {
             var visual = CResourcesManager.Get?.CreateResData(CResourcePath.EffectPath + effectRow.MainResource, projectile.TrCache);

@@ -1,32 +1,32 @@
 namespace Corvexa.Data;
 
-/// <summary>The 24 tables of the catalogue, in load order.</summary>
+/// <summary>The 24 tables of the catalogue, in load order. Only the catalogue's own load and clear change them.</summary>
 public partial class CDataScriptManager
 {
-    public DTextDataTable TextDataTable = new();
-    public DEquipItemDataTable EquipItemDataTable = new();
-    public DItemDataTable ItemDataTable = new();
-    public DWeaponUnlockDataTable WeaponUnlockDataTable = new();
-    public DCharacterDataTable CharacterDataTable = new();
-    public DUserAbilityFactorDataTable UserAbilityFactorDataTable = new();
-    public DCharacterAbilityFactorDataTable CharacterAbilityFactorDataTable = new();
-    public DMonsterAbilityFactorDataTable MonsterAbilityFactorDataTable = new();
-    public DWeaponAbilityFactorDataTable WeaponAbilityFactorDataTable = new();
-    public DStageDataTable StageDataTable = new();
-    public DStageClearRewardDataTable StageClearRewardDataTable = new();
-    public DSpawnGroupDataTable SpawnGroupDataTable = new();
-    public DResourcesDataTable ResourcesDataTable = new();
-    public DEffectDataTable EffectDataTable = new();
-    public DSoundDataTable SoundDataTable = new();
-    public DImageDataTable ImageDataTable = new();
-    public DMapSceneDataTable MapSceneDataTable = new();
-    public DMapDataTable MapDataTable = new();
-    public DAnimationActionDataTable AnimationActionDataTable = new();
-    public DProjectileDataTable ProjectileDataTable = new();
-    public DProjectileEvnetDataTable ProjectileEvnetDataTable = new();
-    public DSkillDataTable SkillDataTable = new();
-    public DSkillEventActionDataTable SkillEventActionDataTable = new();
-    public DSkillEventDataTable SkillEventDataTable = new();
+    public DTextDataTable TextDataTable { get; private set; } = new();
+    public DEquipItemDataTable EquipItemDataTable { get; private set; } = new();
+    public DItemDataTable ItemDataTable { get; private set; } = new();
+    public DWeaponUnlockDataTable WeaponUnlockDataTable { get; private set; } = new();
+    public DCharacterDataTable CharacterDataTable { get; private set; } = new();
+    public DUserAbilityFactorDataTable UserAbilityFactorDataTable { get; private set; } = new();
+    public DCharacterAbilityFactorDataTable CharacterAbilityFactorDataTable { get; private set; } = new();
+    public DMonsterAbilityFactorDataTable MonsterAbilityFactorDataTable { get; private set; } = new();
+    public DWeaponAbilityFactorDataTable WeaponAbilityFactorDataTable { get; private set; } = new();
+    public DStageDataTable StageDataTable { get; private set; } = new();
+    public DStageClearRewardDataTable StageClearRewardDataTable { get; private set; } = new();
+    public DSpawnGroupDataTable SpawnGroupDataTable { get; private set; } = new();
+    public DResourcesDataTable ResourcesDataTable { get; private set; } = new();
+    public DEffectDataTable EffectDataTable { get; private set; } = new();
+    public DSoundDataTable SoundDataTable { get; private set; } = new();
+    public DImageDataTable ImageDataTable { get; private set; } = new();
+    public DMapSceneDataTable MapSceneDataTable { get; private set; } = new();
+    public DMapDataTable MapDataTable { get; private set; } = new();
+    public DAnimationActionDataTable AnimationActionDataTable { get; private set; } = new();
+    public DProjectileDataTable ProjectileDataTable { get; private set; } = new();
+    public DProjectileEvnetDataTable ProjectileEvnetDataTable { get; private set; } = new();
+    public DSkillDataTable SkillDataTable { get; private set; } = new();
+    public DSkillEventActionDataTable SkillEventActionDataTable { get; private set; } = new();
+    public DSkillEventDataTable SkillEventDataTable { get; private set; } = new();
 
     /// <summary>Creates all 24 tables empty.</summary>
     public void InitializeTable()

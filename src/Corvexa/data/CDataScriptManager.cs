@@ -1,3 +1,4 @@
+using Corvexa.App;
 using Corvexa.Engine.Core;
 
 namespace Corvexa.Data;
@@ -5,25 +6,19 @@ namespace Corvexa.Data;
 /// <summary>
 /// Owns every data table of the game. Start-up calls <see cref="Initialize"/> and then <see cref="LoadDataScript"/>,
 /// which reads the 28 table files into 24 tables in a fixed order; from then on the tables are read-only and every
-/// shown text goes through <see cref="GetText"/>.
+/// shown text goes through <see cref="GetText"/>. The game reaches it only through <see cref="Get"/>.
 /// </summary>
-/// <remarks>
-/// The current language is read through <see cref="LanguageSource"/> on every <see cref="GetText"/> call; the
-/// root object wires it to its own language (<c>() =&gt; CProjectManager.Get.Language</c>). Unwired, texts are
-/// Korean, the root's default language. <see cref="Get"/> answers the instance that woke last until the root
-/// object takes over the accessor.
-/// </remarks>
 public partial class CDataScriptManager : Component
 {
-    private static CDataScriptManager? s_Instance;
+    public static class ObjectName
+    {
+        public const string Owner = "DataScriptManager";
+    }
 
     public CTextParseMng? m_pLoader;
 
-    /// <summary>The one table manager of the running game, or none before it exists.</summary>
-    public static CDataScriptManager? Get => Corvexa.App.CProjectManager.Current?.DataScriptManager ?? s_Instance;
-
-    /// <summary>Where <see cref="GetText"/> reads the current language; none means Korean.</summary>
-    public Func<CCommonEnum.ELanguage>? LanguageSource { get; set; }
+    /// <summary>The root's table manager, or none when there is no root.</summary>
+    public static CDataScriptManager? Get => CProjectManager.Get?.DataScriptManager;
 
     /// <summary>Creates the reader and all tables empty.</summary>
     public void Initialize()
@@ -78,7 +73,8 @@ public partial class CDataScriptManager : Component
         {
             return "";
         }
-        var language = LanguageSource?.Invoke() ?? CCommonEnum.ELanguage.eKorea;
+        // Read on every call, so a language change shows on the next lookup; without a root, Korean (its default).
+        var language = CProjectManager.Current?.Language ?? CCommonEnum.ELanguage.eKorea;
         return language switch
         {
             CCommonEnum.ELanguage.eEnglish => record.TextEnglish,
@@ -97,15 +93,5 @@ public partial class CDataScriptManager : Component
         InitializeTable();
     }
 
-    protected override void Awake() => s_Instance = this;
-
     protected override void OnApplicationQuit() => Clear();
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(s_Instance, this))
-        {
-            s_Instance = null;
-        }
-    }
 }

@@ -185,7 +185,7 @@ public sealed class CControllerSystem : ComponetSystemBase
         }
         var record = owner.EquipItemData?.GetData();
         var consume = 1;
-        if (record is not null && Profile.GameData.Skill(record.NormalAttackAction) is { ConsumeType: ESkillConsumeType.eAmmo } skill)
+        if (record is not null && CDataScriptManager.Get?.SkillDataTable.GetData(record.NormalAttackAction) is { ConsumeType: ESkillConsumeType.eAmmo } skill)
         {
             consume = Math.Max(1, skill.ConsumeValue);
         }

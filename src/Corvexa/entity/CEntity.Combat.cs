@@ -182,7 +182,7 @@ public sealed partial class CEntity
         {
             return;
         }
-        var rows = GameData.Tables?.ProjectileEvnetDataTable.GetListData(key!);
+        var rows = CDataScriptManager.Get?.ProjectileEvnetDataTable.GetListData(key!);
         if (rows is null)
         {
             return;

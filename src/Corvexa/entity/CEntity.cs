@@ -106,7 +106,7 @@ public sealed partial class CEntity : EntityBehaviourBase
     public void Initialize(CPlayerDataBase? _PlayerData)
     {
         m_PlayerData = _PlayerData;
-        if (_PlayerData is not null && GameData.Character(_PlayerData.CharacterID) is { } row)
+        if (_PlayerData is not null && CDataScriptManager.Get?.CharacterDataTable.GetData(_PlayerData.CharacterID) is { } row)
         {
             m_DCharacterData = row;
         }

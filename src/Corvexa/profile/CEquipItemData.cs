@@ -17,7 +17,7 @@ public class CEquipItemData : CItemDataBase
 
     public CEquipItemData(int _GeneralTypeCode)
     {
-        var row = _GeneralTypeCode == 0 ? null : GameData.EquipItem(_GeneralTypeCode);
+        var row = _GeneralTypeCode == 0 ? null : CDataScriptManager.Get?.EquipItemDataTable.GetData(_GeneralTypeCode);
         if (row is null)
         {
             return;
@@ -25,19 +25,19 @@ public class CEquipItemData : CItemDataBase
         m_GeneralTypeCode = _GeneralTypeCode;
         m_ItemType = row.ItemType;
         m_curCapacityAmmo = row.MaxAmmo;
-        m_UID = GameData.CreateItemUID();
+        m_UID = CDataManager.Get?.CreateItemUID() ?? 0UL;
     }
 
     public int Level => m_Level;
 
     public int CurAmmo { get => m_curCapacityAmmo; set => m_curCapacityAmmo = value; }
 
-    public DEquipItemData? GetData() => GameData.EquipItem(m_GeneralTypeCode);
+    public DEquipItemData? GetData() => CDataScriptManager.Get?.EquipItemDataTable.GetData(m_GeneralTypeCode);
 
     public string GetName()
     {
         var row = GetData();
-        return row is null ? string.Empty : GameData.Text(row.ItemNameText);
+        return row is null ? string.Empty : (CDataScriptManager.Get?.GetText(row.ItemNameText) ?? string.Empty);
     }
 
     public int GetMaxAmmo() => GetData()?.MaxAmmo ?? 0;
@@ -58,7 +58,7 @@ public class CEquipItemData : CItemDataBase
 
     public void AddCurCapacityAmmo(int _AddValue)
     {
-        var max = GameData.Profile?.GetTotalMaxAmmo() ?? int.MaxValue;
+        var max = CDataManager.Get?.PlayerData?.GetTotalMaxAmmo() ?? int.MaxValue;
         var sum = (long)m_curCapacityAmmo + _AddValue;
         m_curCapacityAmmo = (int)Math.Clamp(sum, 0L, Math.Max(0, max));
     }
@@ -74,10 +74,10 @@ public class CEquipItemData : CItemDataBase
         {
             return 0;
         }
-        var previous = GameData.WeaponFactor(m_GeneralTypeCode, _Level - 1);
+        var previous = CDataScriptManager.Get?.WeaponAbilityFactorDataTable.GetData(m_GeneralTypeCode, _Level - 1);
         return previous is not null
             ? (int)(b.Damage + previous.AddDamageAmount)
-            : (int)(b.Damage + (_Level - 1) * (GameData.WeaponFactor(m_GeneralTypeCode, 1)?.AddDamageAmount ?? 0));
+            : (int)(b.Damage + (_Level - 1) * (CDataScriptManager.Get?.WeaponAbilityFactorDataTable.GetData(m_GeneralTypeCode, 1)?.AddDamageAmount ?? 0));
     }
 
     public float GetAttackSpeed()
@@ -87,10 +87,10 @@ public class CEquipItemData : CItemDataBase
         {
             return 0f;
         }
-        var exact = GameData.WeaponFactor(m_GeneralTypeCode, m_Level);
+        var exact = CDataScriptManager.Get?.WeaponAbilityFactorDataTable.GetData(m_GeneralTypeCode, m_Level);
         return exact is not null
             ? b.AttackSpeed + exact.AddFireRateAmount
-            : b.AttackSpeed + (GameData.WeaponFactor(m_GeneralTypeCode, 1)?.AddFireRateAmount ?? 0f) * (m_Level - 1);
+            : b.AttackSpeed + (CDataScriptManager.Get?.WeaponAbilityFactorDataTable.GetData(m_GeneralTypeCode, 1)?.AddFireRateAmount ?? 0f) * (m_Level - 1);
     }
 
     public float GetDps() => DpsAt(GetDamage());
@@ -110,10 +110,10 @@ public class CEquipItemData : CItemDataBase
         {
             return 0;
         }
-        var previous = GameData.WeaponFactor(m_GeneralTypeCode, m_Level - 1);
+        var previous = CDataScriptManager.Get?.WeaponAbilityFactorDataTable.GetData(m_GeneralTypeCode, m_Level - 1);
         return previous is not null
             ? b.UpgradeCost + (int)previous.AddUpgradeCostAmount
-            : b.UpgradeCost + (int)((GameData.WeaponFactor(m_GeneralTypeCode, 1)?.AddUpgradeCostAmount ?? 0f) * (m_Level - 1));
+            : b.UpgradeCost + (int)((CDataScriptManager.Get?.WeaponAbilityFactorDataTable.GetData(m_GeneralTypeCode, 1)?.AddUpgradeCostAmount ?? 0f) * (m_Level - 1));
     }
 
     /// <summary>Raises the level, never past the upgrade cap.</summary>

@@ -13,15 +13,15 @@ public class CItemData : CItemDataBase
 
     public CItemData(int _GeneralTypeCode)
     {
-        m_DItemData = GameData.Item(_GeneralTypeCode);
+        m_DItemData = CDataScriptManager.Get?.ItemDataTable.GetData(_GeneralTypeCode);
         if (m_DItemData is null)
         {
             return;
         }
         m_GeneralTypeCode = _GeneralTypeCode;
         m_ItemType = m_DItemData.ItemType;
-        m_UID = GameData.CreateItemUID();
+        m_UID = CDataManager.Get?.CreateItemUID() ?? 0UL;
     }
 
-    public DItemData? GetDData() => m_DItemData ??= GameData.Item(m_GeneralTypeCode);
+    public DItemData? GetDData() => m_DItemData ??= CDataScriptManager.Get?.ItemDataTable.GetData(m_GeneralTypeCode);
 }

@@ -13,7 +13,7 @@ public sealed class CNonPlayerData : CPlayerDataBase
         m_SelectCharacter = new CMonsterData(_GeneralTypeCode, _Level) { IsEquip = true };
         m_Level = _Level;
         m_SelectCharacterID = _GeneralTypeCode;
-        var row = GameData.Character(_GeneralTypeCode);
+        var row = CDataScriptManager.Get?.CharacterDataTable.GetData(_GeneralTypeCode);
         if (row is not null)
         {
             var weapon = new CEquipItemData(row.DefaultWeaponCode) { Equip = true };

@@ -1,4 +1,5 @@
 using Corvexa.Data;
+using Corvexa.Util;
 
 namespace Corvexa.Profile;
 
@@ -18,7 +19,7 @@ public sealed partial class CPlayerData
     public int GetTotalMaxAmmo()
     {
         var weapon = Weapon();
-        var factor = GameData.UserFactor(m_Level)?.MaxAmmoFactor ?? 1f;
+        var factor = CDataScriptManager.Get?.UserAbilityFactorDataTable.GetData(m_Level)?.MaxAmmoFactor ?? 1f;
         return weapon is null ? 0 : (int)(factor * weapon.GetMaxAmmo());
     }
 
@@ -48,17 +49,17 @@ public sealed partial class CPlayerData
     public int GetTotalDamage(int _UserLevel, int _CharacterLevel, int _EquipLevel)
     {
         var userLevel = Math.Min(_UserLevel, GameData.Play.UserLevelMax);
-        var factor = GameData.UserFactor(userLevel)?.DamageFactor ?? 1f;
+        var factor = CDataScriptManager.Get?.UserAbilityFactorDataTable.GetData(userLevel)?.DamageFactor ?? 1f;
         var character = EquippedCharacter()?.GetDamage(_CharacterLevel) ?? 0;
         var weapon = Weapon()?.GetDamage(_EquipLevel) ?? 0;
-        return GameData.RoundEven(factor * (character + weapon));
+        return UtileEx.RoundEven(factor * (character + weapon));
     }
 
     private int TotalDamage(CEquipItemData? _Weapon)
     {
-        var factor = GameData.UserFactor(m_Level)?.DamageFactor ?? 1f;
+        var factor = CDataScriptManager.Get?.UserAbilityFactorDataTable.GetData(m_Level)?.DamageFactor ?? 1f;
         var character = EquippedCharacter()?.GetDamage() ?? 0;
-        return GameData.RoundEven(factor * (character + (_Weapon?.GetDamage() ?? 0)));
+        return UtileEx.RoundEven(factor * (character + (_Weapon?.GetDamage() ?? 0)));
     }
 
     public int GetTotalDps() => Dps(Weapon(), GetTotalDamage());

@@ -60,14 +60,14 @@ public sealed partial class CPlayerData : CPlayerDataBase
     internal void CreateNewData(DateTime _Now)
     {
         var play = GameData.Play;
-        m_UID = GameData.CreateItemUID();
+        m_UID = CDataManager.Get?.CreateItemUID() ?? 0UL;
         var character = new CCharacterData(play.PlayerStartCharacterID, m_UID) { IsEquip = true };
         m_SelectCharacterID = play.PlayerStartCharacterID;
         m_CharacterList.Add(character);
         m_Gold = play.PlayerStartGold;
         m_Dia = play.PlayerStartDia;
         m_LastTime = _Now;
-        var row = GameData.Character(play.PlayerStartCharacterID);
+        var row = CDataScriptManager.Get?.CharacterDataTable.GetData(play.PlayerStartCharacterID);
         if (row is not null)
         {
             AddItem(new CEquipItemData(row.DefaultWeaponCode) { Equip = true });
@@ -116,7 +116,7 @@ public sealed partial class CPlayerData : CPlayerDataBase
     public void AddExp(int _AddValue)
     {
         var sum = UtileEx.CheckValue(m_CurExp, _AddValue);
-        var row = GameData.UserFactor(m_Level);
+        var row = CDataScriptManager.Get?.UserAbilityFactorDataTable.GetData(m_Level);
         if (row is not null && sum >= row.NeedLevelUPEXP)
         {
             m_Level++;
@@ -131,7 +131,7 @@ public sealed partial class CPlayerData : CPlayerDataBase
 
     public int GetTotalExp() => GetTotalExp(m_Level);
 
-    public int GetTotalExp(int _Level) => GameData.UserFactor(_Level)?.NeedLevelUPEXP ?? -1;
+    public int GetTotalExp(int _Level) => CDataScriptManager.Get?.UserAbilityFactorDataTable.GetData(_Level)?.NeedLevelUPEXP ?? -1;
 
     public void AddClearStageCount(int _Count) => m_ClearStage += _Count;
 

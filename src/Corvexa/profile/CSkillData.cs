@@ -16,7 +16,7 @@ public class CSkillData
 
     public CSkillData(int _SkillGeneralTypeCode)
     {
-        if (GameData.Skill(_SkillGeneralTypeCode) is null)
+        if (CDataScriptManager.Get?.SkillDataTable.GetData(_SkillGeneralTypeCode) is null)
         {
             return;
         }
@@ -30,5 +30,5 @@ public class CSkillData
 
     public bool Equip { get => m_Equip; set => m_Equip = value; }
 
-    public DSkillData? GetDData() => GameData.Skill(m_SkillGeneralTypeCode);
+    public DSkillData? GetDData() => CDataScriptManager.Get?.SkillDataTable.GetData(m_SkillGeneralTypeCode);
 }

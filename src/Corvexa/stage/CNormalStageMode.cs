@@ -20,7 +20,7 @@ public sealed class CNormalStageMode : CGameModeBase
     public const string PowerUpAddValuePath = CResourcePath.GameModePath + "InGameItem/PowerUpItemAddValue";
 
     private UIWindowInGame? m_UIWindowInGame;
-    private List<DSpawnGroupData>? m_DSpawnGroupDataList;
+    private IReadOnlyList<DSpawnGroupData>? m_DSpawnGroupDataList;
     internal readonly Dictionary<string, CEffect> m_CurEffect = new();
     private int m_TotalKillCount;
     private int m_CurrentKillCount;
@@ -57,7 +57,7 @@ public sealed class CNormalStageMode : CGameModeBase
         {
             return;
         }
-        m_DSpawnGroupDataList = GameData.Tables?.SpawnGroupDataTable.GetListData(_DStageData.SpawnGroupKey);
+        m_DSpawnGroupDataList = CDataScriptManager.Get?.SpawnGroupDataTable.GetListData(_DStageData.SpawnGroupKey);
         if (m_DSpawnGroupDataList is null)
         {
             return;
@@ -196,7 +196,7 @@ public sealed class CNormalStageMode : CGameModeBase
         player?.EndFire();
         var profile = CDataManager.Get?.PlayerData;
         var key = CProjectSettingManager.Get?.KeySetting.NormalStageMapKey ?? 0;
-        if (profile is not null && GameData.Tables?.StageDataTable.GetData(key, profile.ClearStage) is not null)
+        if (profile is not null && CDataScriptManager.Get?.StageDataTable.GetData(key, profile.ClearStage) is not null)
         {
             profile.AddClearStageCount(1);
         }

@@ -41,7 +41,7 @@ public sealed partial class CSpawnTrigger : Component
         {
             return;
         }
-        var rows = GameData.Tables?.SpawnGroupDataTable.GetListData(_StageSpawnGroupKey);
+        var rows = CDataScriptManager.Get?.SpawnGroupDataTable.GetListData(_StageSpawnGroupKey);
         if (rows is null)
         {
             return;
@@ -52,7 +52,7 @@ public sealed partial class CSpawnTrigger : Component
     }
 
     /// <summary>Creates and releases part of every group's monsters, so that spawning reuses their objects.</summary>
-    public void CreateEnemyPooling(List<DSpawnGroupData> _DSpawnGroupDataList, float _Percent)
+    public void CreateEnemyPooling(IReadOnlyList<DSpawnGroupData> _DSpawnGroupDataList, float _Percent)
     {
         var manager = CEntityManager.Get;
         if (manager is null)
@@ -81,7 +81,7 @@ public sealed partial class CSpawnTrigger : Component
         }
     }
 
-    public void CreatSpawnGroupProcess(List<DSpawnGroupData> _SpawnGroupDataList)
+    public void CreatSpawnGroupProcess(IReadOnlyList<DSpawnGroupData> _SpawnGroupDataList)
     {
         m_SpawnProcessTaskList.Clear();
         for (var i = 0; i < _SpawnGroupDataList.Count; i++)

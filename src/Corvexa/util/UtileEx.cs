@@ -3,7 +3,7 @@ using Corvexa.Engine.Core;
 
 namespace Corvexa.Util;
 
-/// <summary>Small helpers shared by the game code: saturating currency addition and a random spread.</summary>
+/// <summary>Small helpers shared by the game code: saturating currency addition, rounding and a random spread.</summary>
 public static class UtileEx
 {
     /// <summary>
@@ -15,6 +15,9 @@ public static class UtileEx
         var sum = (long)_Value1 + _Value2;
         return sum > int.MaxValue || sum < int.MinValue ? int.MaxValue : (int)sum;
     }
+
+    /// <summary>Single-precision product rounded to the nearest integer, halves to the even neighbour.</summary>
+    public static int RoundEven(float _Value) => (int)MathF.Round(_Value, MidpointRounding.ToEven);
 
     /// <summary>Re-seeds the shared generator from itself, then draws each component uniformly in [-v, +v].</summary>
     public static Vector3 RandomRange(Vector3 _TargetVec)

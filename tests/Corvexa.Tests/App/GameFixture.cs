@@ -40,18 +40,13 @@ public sealed class GameFixture : IDisposable
         return Root!;
     }
 
-    /// <summary>Makes sure the town's stage record exists (the shipped tables carry it; bare test tables may not).</summary>
-    public DStageData EnsureTownRecord()
+    /// <summary>The town's stage record of the loaded tables.</summary>
+    public DStageData TownRecord()
     {
-        var tables = Root!.DataScriptManager!;
-        var key = Root.ProjectSettingManager!.KeySetting.TownMapKey;
-        if (tables.StageDataTable.GetListData(key) is { Count: > 0 } list)
-        {
-            return list[0];
-        }
-        var town = new DStageData { GeneralTypeCode = key, SubKey = -1, SceneKey = key, StageMapKey = key };
-        tables.StageDataTable.m_dicTable[key] = [town];
-        return town;
+        var key = Root!.ProjectSettingManager!.KeySetting.TownMapKey;
+        var town = Root.DataScriptManager!.StageDataTable.GetListData(key)?.FirstOrDefault();
+        Assert.NotNull(town);
+        return town!;
     }
 
     public void Dispose()

@@ -14,7 +14,7 @@ public sealed class GameFlowTests
     {
         using var game = new GameFixture();
         var root = game.Start();
-        var town = game.EnsureTownRecord();
+        var town = game.TownRecord();
         var ui = root.UIManager!;
 
         Assert.True(game.Host.RunUntil(() => ui.GetWindow<UIWindowLogoTitle>(UIWindowKey.UIWindowLogoTitle) is not null, 10));

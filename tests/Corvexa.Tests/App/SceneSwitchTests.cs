@@ -2,6 +2,7 @@ using System.Collections;
 using Corvexa.App;
 using Corvexa.Data;
 using Corvexa.Engine.Core;
+using Corvexa.Tests.Tables;
 using Corvexa.UI;
 
 namespace Corvexa.Tests.App;
@@ -96,10 +97,10 @@ public sealed class SceneSwitchTests
         using var game = new GameFixture();
         game.Start();
         var scene = new GameObject("MusicScene").AddComponent<TaskScene>();
-        scene.m_DMapSceneData = new DMapSceneData { BgmKeyList = ["BGM_Town"] };
-        scene.m_DMapData = new DMapData { BgmKeyList = ["BGM_Battle01", "BGM_Battle02"] };
+        scene.m_DMapSceneData = FixtureRow.Of<DMapSceneData>().With(r => r.BgmKeyList, ["BGM_Town"]).Build();
+        scene.m_DMapData = FixtureRow.Of<DMapData>().With(r => r.BgmKeyList, ["BGM_Battle01", "BGM_Battle02"]).Build();
         Assert.Equal(["BGM_Battle01", "BGM_Battle02"], scene.SceneBgmList);
-        scene.m_DMapData.BgmKeyList = [];
+        scene.m_DMapData = FixtureRow.Of<DMapData>().Build();
         Assert.Equal(["BGM_Town"], scene.SceneBgmList);
         scene.m_DMapSceneData = null;
         Assert.Null(scene.SceneBgmList);
@@ -108,13 +109,10 @@ public sealed class SceneSwitchTests
     [Fact]
     public void The_title_lobby_plays_its_map_scene_music_when_its_loading_completes()
     {
+        using var tables = new FixtureTables().Set(FixtureRow.Of<DMapSceneData>()
+            .With(r => r.GeneralTypeCode, CSceneLobby.TitleMapSceneKey).With(r => r.BgmKeyList, ["BGM_Town"]));
         using var game = new GameFixture();
         var root = game.Start();
-        var scenes = root.DataScriptManager!.MapSceneDataTable;
-        if (scenes.GetData(CSceneLobby.TitleMapSceneKey) is null)
-        {
-            scenes.m_dicTable[CSceneLobby.TitleMapSceneKey] = new DMapSceneData { GeneralTypeCode = CSceneLobby.TitleMapSceneKey, BgmKeyList = ["BGM_Town"] };
-        }
         Assert.True(game.Host.RunUntil(() => root.UIManager!.TopWindow is UIWindowMainTitle, 900));
 
         Assert.Equal("BGM_Town", root.SoundManager!.BgmKey);

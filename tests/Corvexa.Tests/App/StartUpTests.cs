@@ -110,13 +110,17 @@ public sealed class StartUpTests
             Assert.Equal("ProjectManager", first!.GameObject.Name);
             Assert.Same(first, CProjectManager.Get);
             Assert.Same(first.UIManager, Corvexa.UI.CUIManager.Get);
+            Assert.Same(first.DataScriptManager, CDataScriptManager.Get);
         }
         using (var game = new GameFixture())
         {
             Game.RegisterContent();
             _ = new GameObject("ProjectManager");
+            // A table manager outside the root is not the game's: nothing reaches it through Get.
+            _ = new GameObject(CDataScriptManager.ObjectName.Owner).AddComponent<CDataScriptManager>();
             Assert.Null(CProjectManager.Get);
             Assert.Null(CRegistManager.Get);
+            Assert.Null(CDataScriptManager.Get);
         }
     }
 }

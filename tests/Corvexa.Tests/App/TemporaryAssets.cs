@@ -28,7 +28,12 @@ public sealed class TemporaryAssets : IDisposable
         return this;
     }
 
-    private void Remember(string _Path) => m_Saved.Add((_Path, Resources.LoadObject(_Path)));
+    /// <summary>What was registered at the path; a file the store reads there is not registered and stays a file.</summary>
+    private void Remember(string _Path)
+    {
+        var key = Resources.Normalize(_Path);
+        m_Saved.Add((_Path, Resources.RegisteredPaths(key).Contains(key) ? Resources.LoadObject(_Path) : null));
+    }
 
     public void Dispose()
     {

@@ -5,20 +5,25 @@ using Corvexa.Data;
 using Corvexa.Entity;
 using Corvexa.Profile;
 using Corvexa.Tests.App;
+using Corvexa.Tests.Tables;
 
 namespace Corvexa.Tests.CombatTests;
 
 /// <summary>
-/// A started game without a stage: the shipped tables, a new profile, and entities placed by hand. Monsters are
-/// held still (no grid to walk on, no reach) so that only what a test does happens to them.
+/// A started game without a stage: the shipped tables (with a test's own rows, if it gives some), a new profile,
+/// and entities placed by hand. Monsters are held still (no grid to walk on, no reach) so that only what a test
+/// does happens to them.
 /// </summary>
 internal sealed class CombatFixture : IDisposable
 {
+    public readonly FixtureTables Files = new();
     public readonly GameFixture Game = new();
     public readonly CProjectManager Root;
 
-    public CombatFixture()
+    /// <param name="_Vary">Rows a test adds to or changes in the shipped tables before the game starts.</param>
+    public CombatFixture(Action<FixtureTables>? _Vary = null)
     {
+        _Vary?.Invoke(Files);
         Root = Game.Start();
         // Past the logo: the title waits for a sign-in, so no scene switch clears the entities a test makes.
         Assert.True(Game.Host.RunUntil(() => Root.SceneManager!.ECurrentScene == CCommonEnum.EScene.eLobby && Root.UIManager!.TopWindow is Corvexa.UI.UIWindowMainTitle, 1200));
@@ -52,28 +57,11 @@ internal sealed class CombatFixture : IDisposable
         return monster;
     }
 
-    /// <summary>Adds (or replaces) a projectile row for a test.</summary>
-    public DProjectileData Projectile(string _Key, Action<DProjectileData> _Set)
-    {
-        var row = new DProjectileData
-        {
-            ProjectileNameKey = _Key,
-            ColliderType = EColliderType.eSphere,
-            MoveType = EMoveType.eStraight,
-            MoveSpeed = 30,
-            RemoveTime = 2f,
-            PhysicsRange = 0.15f,
-            ExplosionRange = 0.4f,
-            Angle = 180f,
-            PierceCount = 1,
-            HitEventKey = string.Empty,
-            ProjectileEffect = string.Empty,
-            ExplosionEffectKey = string.Empty,
-        };
-        _Set(row);
-        Tables.ProjectileDataTable.m_dicTable[_Key] = row;
-        return row;
-    }
+    /// <summary>A straight, sphere-tested projectile row of the key, with no effects or hit events, to vary.</summary>
+    public static FixtureRow<DProjectileData> ProjectileRow(string _Key) => FixtureRow.Of<DProjectileData>()
+        .With(r => r.ProjectileNameKey, _Key).With(r => r.ColliderType, EColliderType.eSphere)
+        .With(r => r.MoveType, EMoveType.eStraight).With(r => r.MoveSpeed, 30).With(r => r.RemoveTime, 2f)
+        .With(r => r.PhysicsRange, 0.15f).With(r => r.ExplosionRange, 0.4f).With(r => r.Angle, 180f).With(r => r.PierceCount, 1);
 
     /// <summary>A projectile of the key fired by <paramref name="_Owner"/> from <paramref name="_From"/> along <paramref name="_Forward"/>.</summary>
     public CProjectile Fire(string _Key, CEntity _Owner, Vector3 _From, Vector3 _Forward)
@@ -84,5 +72,9 @@ internal sealed class CombatFixture : IDisposable
         return p;
     }
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        Game.Dispose();
+        Files.Dispose();
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvexa.Combat;
 using Corvexa.Data;
 using Corvexa.Engine.Core;
+using Corvexa.Tests.Tables;
 
 namespace Corvexa.Tests.CombatTests;
 
@@ -14,7 +15,9 @@ public sealed class HitReactionTests
         var monster = f.Monster(Vector3.Zero);
         var ability = monster.GetAbility();
         ability.IsCanMove = true;
-        var row = new DProjectileEvnetData { EventKey = "T", ProjectileEventType = EProjectileEventType.eStun, Duration = 1f, EffectKey = "StunStars" };
+        var row = FixtureRow.Of<DProjectileEvnetData>()
+            .With(r => r.EventKey, "T").With(r => r.ProjectileEventType, EProjectileEventType.eStun).With(r => r.Duration, 1f)
+            .With(r => r.EffectKey, "StunStars").Build();
         var stun = new CStun();
         stun.Initialize(monster, row);
         stun.EventDuration = row.Duration;
@@ -48,7 +51,9 @@ public sealed class HitReactionTests
         monster.TrCache.Rotation = MathEx.LookRotation(Vector3.UnitZ);
         var ability = monster.GetAbility();
         ability.IsCanMove = true;
-        var row = new DProjectileEvnetData { EventKey = "T", ProjectileEventType = EProjectileEventType.eCenterPushBack, Length = 0.5f, Duration = 1f };
+        var row = FixtureRow.Of<DProjectileEvnetData>()
+            .With(r => r.EventKey, "T").With(r => r.ProjectileEventType, EProjectileEventType.eCenterPushBack)
+            .With(r => r.Length, 0.5f).With(r => r.Duration, 1f).Build();
         var push = new CHitEventPushBack();
         push.Initialize(monster, row);
         push.EventDuration = row.Duration;

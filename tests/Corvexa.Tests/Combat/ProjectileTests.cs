@@ -10,14 +10,14 @@ public sealed class ProjectileTests
     [Fact]
     public void A_piercing_bullet_damages_each_monster_of_a_line_once_and_is_spent_after_its_pierce_count()
     {
-        using var f = new CombatFixture();
+        using var f = new CombatFixture(t => t.Set(CombatFixture.ProjectileRow("TestPierce")
+            .With(r => r.PierceCount, 3).With(r => r.PhysicsCount, 0).With(r => r.MoveSpeed, 20)));
         var player = f.Player(new Vector3(0f, 0f, -5f));
         var line = new List<CEntity>();
         for (var i = 0; i < 5; i++)
         {
             line.Add(f.Monster(new Vector3(0f, 0f, 2f + i * 2f)));
         }
-        f.Projectile("TestPierce", r => { r.PierceCount = 3; r.PhysicsCount = 0; r.MoveSpeed = 20; });
         var bullet = f.Fire("TestPierce", player, new Vector3(0f, 1f, 0f), Vector3.UnitZ);
         f.Host.RunFrames(90);
 
@@ -32,13 +32,12 @@ public sealed class ProjectileTests
     [Fact]
     public void A_bullet_that_meets_a_wall_stops_there_in_the_same_frame()
     {
-        using var f = new CombatFixture();
+        using var f = new CombatFixture(t => t.Set(CombatFixture.ProjectileRow("TestWall").With(r => r.MoveSpeed, 60)));
         var player = f.Player(new Vector3(0f, 0f, -5f));
         var wall = new GameObject("Wall");
         wall.Transform.Position = new Vector3(0f, 1f, 4f);
         wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 3f, 0.5f);
         var behind = f.Monster(new Vector3(0f, 0f, 7f));
-        f.Projectile("TestWall", r => r.MoveSpeed = 60);
         var bullet = f.Fire("TestWall", player, new Vector3(0f, 1f, 0f), Vector3.UnitZ);
 
         f.Host.RunUntil(() => !bullet.GameObject.ActiveSelf, 120);
@@ -62,7 +61,9 @@ public sealed class ProjectileTests
     [MemberData(nameof(ConeCases))]
     public void A_stationary_strike_hits_inside_its_cone_and_never_its_owner_or_a_monster_of_its_own_side(float _Angle, float _Bearing, bool _Hit)
     {
-        using var f = new CombatFixture();
+        using var f = new CombatFixture(t => t.Set(CombatFixture.ProjectileRow("TestStrike")
+            .With(r => r.MoveSpeed, 0).With(r => r.PierceCount, 0).With(r => r.PhysicsCount, 0).With(r => r.ExplosionRange, 1.6f)
+            .With(r => r.Angle, _Angle).With(r => r.MoveType, Corvexa.Data.EMoveType.eNone)));
         var player = f.Player(new Vector3(20f, 0f, 20f));
         var owner = f.Monster(Vector3.Zero);
         var friend = f.Monster(new Vector3(0f, 0f, 1f));
@@ -70,7 +71,6 @@ public sealed class ProjectileTests
         player.TrCache.Position = new Vector3(MathF.Sin(rad) * 1.5f, 0f, MathF.Cos(rad) * 1.5f);
         player.AIPath?.Teleport(player.TrCache.Position, true);
         Physics.SyncTransforms();
-        f.Projectile("TestStrike", r => { r.MoveSpeed = 0; r.PierceCount = 0; r.PhysicsCount = 0; r.ExplosionRange = 1.6f; r.Angle = _Angle; r.MoveType = Corvexa.Data.EMoveType.eNone; });
         var before = player.GetAbility().CurHP + player.GetAbility().CurArmor;
         var strike = f.Fire("TestStrike", owner, Vector3.Zero, Vector3.UnitZ);
         f.Host.RunFrames(2);

@@ -3,6 +3,7 @@ using Corvexa.Combat;
 using Corvexa.Data;
 using Corvexa.Entity;
 using Corvexa.Engine.Core;
+using Corvexa.Tests.Tables;
 using Corvexa.UI;
 
 namespace Corvexa.Tests.CombatTests;
@@ -61,25 +62,22 @@ public sealed class WeaponFireTests
     [Fact]
     public void A_magazine_too_short_for_one_shot_reloads_instead_of_locking_the_weapon()
     {
-        using var f = new CombatFixture();
+        // The starting weapon's fire skill, made to spend two rounds a shot.
+        var soldier = FixtureTables.Shipped<DCharacterData>().Single(c => c.GeneralTypeCode == new Corvexa.App.CProjectPlaySetting().PlayerStartCharacterID);
+        var rifle = FixtureTables.Shipped<DEquipItemData>().Single(w => w.GeneralTypecode == soldier.DefaultWeaponCode);
+        var skill = FixtureTables.Shipped<DSkillData>().Single(s => s.GeneralTypeCode == rifle.NormalAttackAction);
+        using var f = new CombatFixture(t => t.Set(FixtureRow.Of(skill).With(r => r.ConsumeValue, 2)));
         var player = f.Player(Vector3.Zero);
         var weapon = player.GetComponentSystem<CSkillSystem>(EComponetSystem.eSkillSystem)!.GetSkill(0)!;
-        weapon.DSkillData!.ConsumeValue = 2;
-        try
-        {
-            var ability = player.GetAbility();
-            ability.CurAmmo = 1;
-            ability.HaveAmmo = 40;
-            player.Fire();
-            f.Host.RunFrames(3);
-            Assert.True(ability.IsReloading);
-            f.Host.RunSeconds(ability.ReloadTime + 0.2f);
-            Assert.True(ability.CurAmmo >= 2);
-        }
-        finally
-        {
-            weapon.DSkillData!.ConsumeValue = 1;
-        }
+        Assert.Equal(2, weapon.DSkillData!.ConsumeValue);
+        var ability = player.GetAbility();
+        ability.CurAmmo = 1;
+        ability.HaveAmmo = 40;
+        player.Fire();
+        f.Host.RunFrames(3);
+        Assert.True(ability.IsReloading);
+        f.Host.RunSeconds(ability.ReloadTime + 0.2f);
+        Assert.True(ability.CurAmmo >= 2);
     }
 
     public static TheoryData<float> Stabilities => new() { 0f, 0.12f, 0.35f };
@@ -93,7 +91,9 @@ public sealed class WeaponFireTests
         var target = f.Monster(new Vector3(0f, 0f, 40f));
         player.SetTarget(target);
         player.TrCache.Rotation = Quaternion.Identity;
-        var row = new DSkillEventActionData { SkillEventActionName = "T", SkillEventType = ESkillEventType.eEquipGunFire, SkillEventParam1 = "Pellet_Breacher", SocketName = string.Empty };
+        var row = FixtureRow.Of<DSkillEventActionData>()
+            .With(r => r.SkillEventActionName, "T").With(r => r.SkillEventType, ESkillEventType.eEquipGunFire)
+            .With(r => r.SkillEventParam1, "Pellet_Breacher").Build();
         var gun = new CSkilleEquipGunFire(player, row);
         typeof(CSkilleEquipGunFire).GetField("m_Stability", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(gun, _Stability);
         var maxAngle = 0f;

@@ -1,4 +1,6 @@
+using System.Reflection;
 using System.Text;
+using Corvexa.App;
 using Corvexa.Data;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Hosting;
@@ -33,15 +35,18 @@ public sealed class DataScriptManagerTests : IDisposable
         Assert.NotNull(m_Manager.CharacterDataTable.GetData(100001));
         Assert.Empty(m_Manager.SpawnGroupDataTable.GetDictionaryAllData());
         Assert.Empty(m_Manager.MapDataTable.GetDictionaryAllData());
-        // Key 100 of TextCommon is replaced by TextItem's row; an English none marker shows as empty text.
-        m_Manager.LanguageSource = () => CCommonEnum.ELanguage.eEnglish;
+        // Key 100 of TextCommon is replaced by TextItem's row; an English none marker shows as empty text. The text
+        // follows the root's language at each lookup; without a root it is Korean.
+        Assert.Equal("아이템 문구", m_Manager.GetText(100));
+        var root = new GameObject(CProjectManager.ObjectName.Owner).AddComponent<CProjectManager>();
+        root.Language = CCommonEnum.ELanguage.eEnglish;
         Assert.Equal("Item text", m_Manager.GetText(100));
         Assert.Equal("", m_Manager.GetText(101));
         Assert.Equal("", m_Manager.GetText(99999));
-        m_Manager.LanguageSource = () => CCommonEnum.ELanguage.eKorea;
+        root.Language = CCommonEnum.ELanguage.eKorea;
         Assert.Equal("아이템 문구", m_Manager.GetText(100));
         Assert.Equal("한국어만", m_Manager.GetText(101));
-        m_Manager.LanguageSource = () => CCommonEnum.ELanguage.eNone;
+        root.Language = CCommonEnum.ELanguage.eNone;
         Assert.Equal("", m_Manager.GetText(100));
     }
 
@@ -51,7 +56,6 @@ public sealed class DataScriptManagerTests : IDisposable
         m_Manager.LoadDataScript();
 
         AssertShippedContent(m_Manager);
-        Assert.Same(m_Manager, CDataScriptManager.Get);
     }
 
     [Fact]
@@ -84,6 +88,35 @@ public sealed class DataScriptManagerTests : IDisposable
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void Loaded_rows_and_tables_offer_no_way_to_change_them()
+    {
+        m_Manager.LoadDataScript();
+
+        // Every column of every record reads only; the manager's tables cannot be replaced.
+        var records = typeof(CParse).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(CParse))).ToList();
+        Assert.Equal(24, records.Count);
+        Assert.All(records.SelectMany(t => t.GetProperties(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance)),
+            p => Assert.False(p.SetMethod is { IsPrivate: false }, $"{p.DeclaringType!.Name}.{p.Name} can be set"));
+        Assert.All(records.SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance)),
+            f => Assert.True(f.IsPrivate, $"{f.DeclaringType!.Name}.{f.Name} is not private"));
+        Assert.All(typeof(CDataScriptManager).GetProperties().Where(p => p.Name.EndsWith("Table", StringComparison.Ordinal)),
+            p => Assert.False(p.SetMethod is { IsPublic: true }, p.Name + " can be replaced"));
+
+        // The views handed out refuse changes: tables, a key's records and a record's list columns.
+        var characters = (IDictionary<int, DCharacterData>)m_Manager.CharacterDataTable.GetDictionaryAllData();
+        Assert.Throws<NotSupportedException>(() => characters.Remove(100001));
+        var stages = (IList<DStageData>)m_Manager.StageDataTable.GetListData(100001)!;
+        Assert.Throws<NotSupportedException>(() => stages.Add(stages[0]));
+        var stageKeys = (IDictionary<int, IReadOnlyList<DStageData>>)m_Manager.StageDataTable.GetDictionaryAllData();
+        Assert.Throws<NotSupportedException>(() => stageKeys.Clear());
+        var music = (IList<string>)m_Manager.MapSceneDataTable.GetData(1000)!.BgmKeyList;
+        Assert.Throws<NotSupportedException>(() => music.Clear());
+        var spawnPoints = (IList<int>)m_Manager.SpawnGroupDataTable.GetListData(3101)![0].SpawnLocation;
+        Assert.Throws<NotSupportedException>(() => spawnPoints[0] = 7);
+        Assert.Equal(m_Manager.StageDataTable.GetListData(100001)!.Count, stages.Count);
     }
 
     [Fact]

@@ -56,8 +56,7 @@ public sealed class AbilityTests
     [Fact]
     public void A_weapon_without_a_magazine_keeps_every_round_in_the_magazine()
     {
-        using var f = new TableFixture();
-        f.Tables.EquipItemDataTable.m_dicTable[TableFixture.Rifle].Capacity = -1;
+        using var f = new TableFixture(t => t.Set(TableFixture.RifleRow.With(r => r.Capacity, -1)));
         var ability = PlayerAbility(f);
         Assert.True(ability.IsOnlyCapAmmoUseType);
         Assert.Equal((100, 0, 0), (ability.CurAmmo, ability.HaveAmmo, ability.HaveMaxAmmo));

@@ -69,8 +69,7 @@ public sealed class StatFormulaTests
     [InlineData(93, 154)] // (93 + 10) x 1.5 = 154.5 rounds to the even 154
     public void Owned_soldier_hit_points_scale_by_profile_level_rounding_halves_to_even(int maxHp, int expected)
     {
-        using var f = new TableFixture();
-        f.Tables.CharacterDataTable.m_dicTable[TableFixture.Soldier].MaxHP = maxHp;
+        using var f = new TableFixture(t => t.Set(TableFixture.SoldierRow.With(r => r.MaxHP, maxHp)));
         var profile = f.NewProfile();
         profile.SetLevel(2);
         var owned = profile.EquippedCharacter()!;

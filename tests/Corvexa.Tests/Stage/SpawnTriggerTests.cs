@@ -2,31 +2,25 @@ using Corvexa.App;
 using Corvexa.Data;
 using Corvexa.Profile;
 using Corvexa.Stage;
+using Corvexa.Tests.Tables;
 
 namespace Corvexa.Tests.Stage;
 
 public sealed class SpawnTriggerTests
 {
-    private static DSpawnGroupData Group(int _Sub, int _Total, float _Delay, int _PerOnce, float _Progress) => new()
-    {
-        GeneralTypeCode = 3101,
-        SubKey = _Sub,
-        EMonsterGrade = EMonsterGrade.eNormal,
-        Level = 1,
-        SpawnTotalCount = _Total,
-        SpawnDelay = _Delay,
-        SpawnCountPerOnce = _PerOnce,
-        SpawnProgressPer = _Progress,
-        SpawnLocation = [-1],
-        CharacterKey = 200001,
-    };
+    /// <summary>A group of stage 1's spawn key: normal level-1 monsters of the first kind at random spawn points.</summary>
+    private static FixtureRow<DSpawnGroupData> Group(int _Sub, int _Total, float _Delay, int _PerOnce, float _Progress) =>
+        FixtureRow.Of<DSpawnGroupData>()
+            .With(r => r.GeneralTypeCode, 3101).With(r => r.SubKey, _Sub).With(r => r.EMonsterGrade, EMonsterGrade.eNormal)
+            .With(r => r.Level, 1).With(r => r.SpawnTotalCount, _Total).With(r => r.SpawnDelay, _Delay)
+            .With(r => r.SpawnCountPerOnce, _PerOnce).With(r => r.SpawnProgressPer, _Progress).With(r => r.SpawnLocation, [-1])
+            .With(r => r.CharacterKey, 200001);
 
     [Fact]
     public void Groups_release_in_bursts_at_their_delay_the_next_follows_the_last_burst_and_the_live_cap_holds()
     {
+        using var tables = new FixtureTables().Set(Group(1, 10, 2f, 3, 100f), Group(2, 10, 2f, 3, 50f));
         using var stage = new StageFixture();
-        var tables = CDataScriptManager.Get!;
-        tables.SpawnGroupDataTable.m_dicTable[3101] = [Group(1, 10, 2f, 3, 100f), Group(2, 10, 2f, 3, 50f)];
         GameData.Play.StageMaxSpawn = 100;
         stage.EnterStage();
         var trigger = stage.Scene!.MapEntity!.MapTrigger!.SpawnTrigger!;
@@ -65,8 +59,8 @@ public sealed class SpawnTriggerTests
     [Fact]
     public void No_more_monsters_than_the_cap_live_at_once_and_each_kill_makes_room()
     {
+        using var tables = new FixtureTables().Set(Group(1, 12, 0.1f, 4, 100f));
         using var stage = new StageFixture();
-        CDataScriptManager.Get!.SpawnGroupDataTable.m_dicTable[3101] = [Group(1, 12, 0.1f, 4, 100f)];
         var cap = GameData.Play.StageMaxSpawn;
         GameData.Play.StageMaxSpawn = 5;
         try

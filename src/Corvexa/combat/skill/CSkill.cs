@@ -24,8 +24,8 @@ public sealed class CSkill : CSkillTest
     {
         m_SkillGeneralTypeCode = _SkillGeneralTypeCode;
         m_EntityOwner = _EnitityOwner;
-        m_DSkillData = GameData.Skill(_SkillGeneralTypeCode);
-        var steps = GameData.Tables?.SkillEventDataTable.GetListData(_SkillGeneralTypeCode);
+        m_DSkillData = CDataScriptManager.Get?.SkillDataTable.GetData(_SkillGeneralTypeCode);
+        var steps = CDataScriptManager.Get?.SkillEventDataTable.GetListData(_SkillGeneralTypeCode);
         if (steps is not null)
         {
             for (var i = 0; i < steps.Count; i++)

@@ -36,7 +36,7 @@ public sealed class CSkillCombine
         var speed = _Owner?.GetAbility().AtkSpeed ?? 1f;
         // The step's share of time shrinks as attack speed grows, so faster attackers also animate faster.
         m_SpeedFactor = factor != 0f && speed > 0f ? factor / speed : factor;
-        var anim = GameData.Tables?.AnimationActionDataTable.GetData(_DSkillEvent.AnimatorActionKey, _DSkillEvent.AnimatorActionSubKey);
+        var anim = CDataScriptManager.Get?.AnimationActionDataTable.GetData(_DSkillEvent.AnimatorActionKey, _DSkillEvent.AnimatorActionSubKey);
         m_AnimTimeLength = anim is { ActionTime: > 0f } ? anim.ActionTime : DefaultAnimTimeLength;
         BuildSkillEventActionList();
     }
@@ -58,7 +58,7 @@ public sealed class CSkillCombine
     public void BuildSkillEventActionList()
     {
         m_TimeEvent.Clear();
-        var rows = GameData.Tables?.SkillEventActionDataTable.GetListData(m_DSkillEvent.SkillEventActionName);
+        var rows = CDataScriptManager.Get?.SkillEventActionDataTable.GetListData(m_DSkillEvent.SkillEventActionName);
         if (rows is null || m_Owner is null)
         {
             return;

@@ -57,12 +57,13 @@ public partial class CParse
         return value;
     }
 
-    protected static List<int> ReadIntList(string[] fields, int column, string name)
+    /// <summary>An integer list column, read-only once read.</summary>
+    protected static IReadOnlyList<int> ReadIntList(string[] fields, int column, string name)
     {
         var text = Field(fields, column, name);
         try
         {
-            return GetList_Int(text);
+            return GetList_Int(text).AsReadOnly();
         }
         catch (Exception e) when (e is FormatException or OverflowException)
         {
@@ -70,8 +71,9 @@ public partial class CParse
         }
     }
 
-    protected static List<string> ReadTextList(string[] fields, int column, string name) =>
-        GetList_String(Field(fields, column, name));
+    /// <summary>A text list column, read-only once read.</summary>
+    protected static IReadOnlyList<string> ReadTextList(string[] fields, int column, string name) =>
+        GetList_String(Field(fields, column, name)).AsReadOnly();
 
     protected static Vector3 ReadVector(string[] fields, int column, string name)
     {

@@ -11,21 +11,35 @@ public partial class CParse
 {
     private const string LineBreakEscape = "'/n'";
 
+    private string m_strKey = "-1";
+
     /// <summary>The record's key text: the first field of its row; "-1" until a key is set.</summary>
-    public string strKey = "-1";
+    public string strKey => m_strKey;
+
+    /// <summary>
+    /// A new record of one row's text, built as every read builds it: values first, then the key. Records are
+    /// made only this way, so a record never changes once it is made.
+    /// </summary>
+    public static T FromRow<T>(string stKeyDatar) where T : CParse, new()
+    {
+        var record = new T();
+        record.LoadValue(stKeyDatar);
+        record.SetKey(stKeyDatar);
+        return record;
+    }
 
     /// <summary>Fills the record's own fields from the whole row text; the base does nothing.</summary>
-    public virtual void LoadValue(string stKeyDatar)
+    protected internal virtual void LoadValue(string stKeyDatar)
     {
     }
 
-    public void SetKey(string pKeyData)
+    internal void SetKey(string pKeyData)
     {
         var end = pKeyData.IndexOf(';', StringComparison.Ordinal);
-        strKey = end < 0 ? pKeyData : pKeyData[..end];
+        m_strKey = end < 0 ? pKeyData : pKeyData[..end];
     }
 
-    public void SetDirectKey(int nKey) => strKey = nKey.ToString(CultureInfo.InvariantCulture);
+    internal void SetDirectKey(int nKey) => m_strKey = nKey.ToString(CultureInfo.InvariantCulture);
 
     public int GetKeyI() => int.Parse(strKey, NumberStyles.Integer, CultureInfo.InvariantCulture);
 

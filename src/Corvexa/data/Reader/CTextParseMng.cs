@@ -115,18 +115,14 @@ public partial class CTextParseMng
     /// <summary>Builds the record of one row: values first, then the key, as every variant does.</summary>
     private T LoadRow<T>(int row) where T : CParse, new()
     {
-        var text = m_Key![row];
-        var record = new T();
         try
         {
-            record.LoadValue(text);
+            return CParse.FromRow<T>(m_Key![row]);
         }
         catch (CTableLoadException e)
         {
             throw Located(e, m_RowLines[row]);
         }
-        record.SetKey(text);
-        return record;
     }
 
     private int IntKey(CParse record, int row)

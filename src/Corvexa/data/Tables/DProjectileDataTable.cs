@@ -3,5 +3,5 @@ namespace Corvexa.Data;
 /// <summary>Single-record table of DProjectileData by its first column.</summary>
 public class DProjectileDataTable : CSingleRecordTable<string, DProjectileData>
 {
-    public override void LoadData(CTextParseMng pMng, string strFilePathName) => pMng.Read_String_OnlyKey_Table(strFilePathName, m_dicTable);
+    protected override void Read(CTextParseMng pMng, string strFilePathName) => pMng.Read_String_OnlyKey_Table(strFilePathName, m_dicTable);
 }

@@ -3,5 +3,5 @@ namespace Corvexa.Data;
 /// <summary>Single-record table of DSoundData by its first column.</summary>
 public class DSoundDataTable : CSingleRecordTable<string, DSoundData>
 {
-    public override void LoadData(CTextParseMng pMng, string strFilePathName) => pMng.Read_String_OnlyKey_Table(strFilePathName, m_dicTable);
+    protected override void Read(CTextParseMng pMng, string strFilePathName) => pMng.Read_String_OnlyKey_Table(strFilePathName, m_dicTable);
 }

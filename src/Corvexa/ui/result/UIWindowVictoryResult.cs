@@ -90,7 +90,7 @@ public sealed class UIWindowVictoryResult : CUIBase, IVictoryRewardPayment
         var profile = CDataManager.Get?.PlayerData;
         var clear = profile?.ClearStage ?? 1;
         var stageKey = CProjectSettingManager.Get?.KeySetting.NormalStageMapKey ?? 0;
-        var hasRow = GameData.Tables?.StageDataTable.GetData(stageKey, clear) is not null;
+        var hasRow = CDataScriptManager.Get?.StageDataTable.GetData(stageKey, clear) is not null;
         var number = hasRow ? (clear >= 2 ? clear - 1 : clear) : clear - 1;
         SetFormat(m_StageCounterText, InGameTextKey.StageNumber, "Stage {0}", number);
         SetFormat(m_RepairArmorText, InGameTextKey.RepairArmor, "Restore {0}% HP & Armor", GameData.Play.RepairArmorPer);
@@ -146,12 +146,12 @@ public sealed class UIWindowVictoryResult : CUIBase, IVictoryRewardPayment
         m_AnimSetpCount++;
         var profile = CDataManager.Get?.PlayerData;
         var key = CProjectSettingManager.Get?.KeySetting.NormalStageMapKey ?? 0;
-        var stage = profile is null ? null : GameData.Tables?.StageDataTable.GetData(key, profile.ClearStage - 1);
+        var stage = profile is null ? null : CDataScriptManager.Get?.StageDataTable.GetData(key, profile.ClearStage - 1);
         if (stage is null || profile is null)
         {
             return;
         }
-        var table = GameData.Tables!.StageClearRewardDataTable;
+        var table = CDataScriptManager.Get!.StageClearRewardDataTable;
         if (table.GetData(stage.StageClearRewardKey, 0) is { } gold)
         {
             m_IsCompleteGoldTween = false;

@@ -11,21 +11,21 @@ public class DCharacterAbilityFactorData : CParse
     private float AddSpeedFactor_Original;
     private int NeedLevelUPDia_Original;
 
-    public int GeneralTypeCode { get => GeneralTypeCode_Original; set => GeneralTypeCode_Original = value; }
+    public int GeneralTypeCode => GeneralTypeCode_Original;
 
-    public int Level { get => Level_Original; set => Level_Original = value; }
+    public int Level => Level_Original;
 
-    public int AddHPFactor { get => AddHPFactor_Original; set => AddHPFactor_Original = value; }
+    public int AddHPFactor => AddHPFactor_Original;
 
-    public int AddArmorFactor { get => AddArmorFactor_Original; set => AddArmorFactor_Original = value; }
+    public int AddArmorFactor => AddArmorFactor_Original;
 
-    public int AddDamageFactor { get => AddDamageFactor_Original; set => AddDamageFactor_Original = value; }
+    public int AddDamageFactor => AddDamageFactor_Original;
 
-    public float AddSpeedFactor { get => AddSpeedFactor_Original; set => AddSpeedFactor_Original = value; }
+    public float AddSpeedFactor => AddSpeedFactor_Original;
 
-    public int NeedLevelUPDia { get => NeedLevelUPDia_Original; set => NeedLevelUPDia_Original = value; }
+    public int NeedLevelUPDia => NeedLevelUPDia_Original;
 
-    public override void LoadValue(string stKeyDatar)
+    protected internal override void LoadValue(string stKeyDatar)
     {
         var fields = SplitRow(stKeyDatar);
         GeneralTypeCode_Original = ReadInt(fields, 0, nameof(GeneralTypeCode));

@@ -15,29 +15,29 @@ public class DCharacterData : CParse
     private int ActionKey_Original;
     private int ModelResource_Original;
 
-    public int GeneralTypeCode { get => GeneralTypeCode_Original; set => GeneralTypeCode_Original = value; }
+    public int GeneralTypeCode => GeneralTypeCode_Original;
 
-    public int DefaultWeaponCode { get => DefaultWeaponCode_Original; set => DefaultWeaponCode_Original = value; }
+    public int DefaultWeaponCode => DefaultWeaponCode_Original;
 
-    public int MaxHP { get => MaxHP_Original; set => MaxHP_Original = value; }
+    public int MaxHP => MaxHP_Original;
 
-    public int MaxArmor { get => MaxArmor_Original; set => MaxArmor_Original = value; }
+    public int MaxArmor => MaxArmor_Original;
 
-    public int BasicDamage { get => BasicDamage_Original; set => BasicDamage_Original = value; }
+    public int BasicDamage => BasicDamage_Original;
 
-    public float MaxSpeed { get => MaxSpeed_Original; set => MaxSpeed_Original = value; }
+    public float MaxSpeed => MaxSpeed_Original;
 
-    public int BasicRewardEXP { get => BasicRewardEXP_Original; set => BasicRewardEXP_Original = value; }
+    public int BasicRewardEXP => BasicRewardEXP_Original;
 
-    public int BasicRewardGold { get => BasicRewardGold_Original; set => BasicRewardGold_Original = value; }
+    public int BasicRewardGold => BasicRewardGold_Original;
 
-    public float ModelScale { get => ModelScale_Original; set => ModelScale_Original = value; }
+    public float ModelScale => ModelScale_Original;
 
-    public int ActionKey { get => ActionKey_Original; set => ActionKey_Original = value; }
+    public int ActionKey => ActionKey_Original;
 
-    public int ModelResource { get => ModelResource_Original; set => ModelResource_Original = value; }
+    public int ModelResource => ModelResource_Original;
 
-    public override void LoadValue(string stKeyDatar)
+    protected internal override void LoadValue(string stKeyDatar)
     {
         var fields = SplitRow(stKeyDatar);
         GeneralTypeCode_Original = ReadInt(fields, 0, nameof(GeneralTypeCode));

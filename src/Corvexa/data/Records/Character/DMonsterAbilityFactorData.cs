@@ -11,21 +11,21 @@ public class DMonsterAbilityFactorData : CParse
     private int AddRewardEXPFactor_Original;
     private int AddRewardGoldFactor_Original;
 
-    public int GeneralTypeCode { get => GeneralTypeCode_Original; set => GeneralTypeCode_Original = value; }
+    public int GeneralTypeCode => GeneralTypeCode_Original;
 
-    public int Level { get => Level_Original; set => Level_Original = value; }
+    public int Level => Level_Original;
 
-    public int AddHPFactor { get => AddHPFactor_Original; set => AddHPFactor_Original = value; }
+    public int AddHPFactor => AddHPFactor_Original;
 
-    public int AddDamageFactor { get => AddDamageFactor_Original; set => AddDamageFactor_Original = value; }
+    public int AddDamageFactor => AddDamageFactor_Original;
 
-    public float AddSpeedFactor { get => AddSpeedFactor_Original; set => AddSpeedFactor_Original = value; }
+    public float AddSpeedFactor => AddSpeedFactor_Original;
 
-    public int AddRewardEXPFactor { get => AddRewardEXPFactor_Original; set => AddRewardEXPFactor_Original = value; }
+    public int AddRewardEXPFactor => AddRewardEXPFactor_Original;
 
-    public int AddRewardGoldFactor { get => AddRewardGoldFactor_Original; set => AddRewardGoldFactor_Original = value; }
+    public int AddRewardGoldFactor => AddRewardGoldFactor_Original;
 
-    public override void LoadValue(string stKeyDatar)
+    protected internal override void LoadValue(string stKeyDatar)
     {
         var fields = SplitRow(stKeyDatar);
         GeneralTypeCode_Original = ReadInt(fields, 0, nameof(GeneralTypeCode));

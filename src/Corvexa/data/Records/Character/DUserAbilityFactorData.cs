@@ -12,23 +12,23 @@ public class DUserAbilityFactorData : CParse
     private int TotalEXP_Original;
     private int NeedLevelUPEXP_Original;
 
-    public int Level { get => Level_Original; set => Level_Original = value; }
+    public int Level => Level_Original;
 
-    public float HPFactor { get => HPFactor_Original; set => HPFactor_Original = value; }
+    public float HPFactor => HPFactor_Original;
 
-    public float MaxAmmoFactor { get => MaxAmmoFactor_Original; set => MaxAmmoFactor_Original = value; }
+    public float MaxAmmoFactor => MaxAmmoFactor_Original;
 
-    public float DamageFactor { get => DamageFactor_Original; set => DamageFactor_Original = value; }
+    public float DamageFactor => DamageFactor_Original;
 
-    public float GoldFactor { get => GoldFactor_Original; set => GoldFactor_Original = value; }
+    public float GoldFactor => GoldFactor_Original;
 
-    public float DiamondFactor { get => DiamondFactor_Original; set => DiamondFactor_Original = value; }
+    public float DiamondFactor => DiamondFactor_Original;
 
-    public int TotalEXP { get => TotalEXP_Original; set => TotalEXP_Original = value; }
+    public int TotalEXP => TotalEXP_Original;
 
-    public int NeedLevelUPEXP { get => NeedLevelUPEXP_Original; set => NeedLevelUPEXP_Original = value; }
+    public int NeedLevelUPEXP => NeedLevelUPEXP_Original;
 
-    public override void LoadValue(string stKeyDatar)
+    protected internal override void LoadValue(string stKeyDatar)
     {
         var fields = SplitRow(stKeyDatar);
         Level_Original = ReadInt(fields, 0, nameof(Level));

@@ -9,17 +9,17 @@ public class DWeaponAbilityFactorData : CParse
     private float AddFireRateAmount_Original;
     private float AddUpgradeCostAmount_Original;
 
-    public int GeneralTypeCode { get => GeneralTypeCode_Original; set => GeneralTypeCode_Original = value; }
+    public int GeneralTypeCode => GeneralTypeCode_Original;
 
-    public int Level { get => Level_Original; set => Level_Original = value; }
+    public int Level => Level_Original;
 
-    public int AddDamageAmount { get => AddDamageAmount_Original; set => AddDamageAmount_Original = value; }
+    public int AddDamageAmount => AddDamageAmount_Original;
 
-    public float AddFireRateAmount { get => AddFireRateAmount_Original; set => AddFireRateAmount_Original = value; }
+    public float AddFireRateAmount => AddFireRateAmount_Original;
 
-    public float AddUpgradeCostAmount { get => AddUpgradeCostAmount_Original; set => AddUpgradeCostAmount_Original = value; }
+    public float AddUpgradeCostAmount => AddUpgradeCostAmount_Original;
 
-    public override void LoadValue(string stKeyDatar)
+    protected internal override void LoadValue(string stKeyDatar)
     {
         var fields = SplitRow(stKeyDatar);
         GeneralTypeCode_Original = ReadInt(fields, 0, nameof(GeneralTypeCode));

@@ -25,49 +25,49 @@ public class DEquipItemData : CParse
     private int ModelResource_Original;
     private int ImageResource_Original;
 
-    public int GeneralTypecode { get => GeneralTypecode_Original; set => GeneralTypecode_Original = value; }
+    public int GeneralTypecode => GeneralTypecode_Original;
 
-    public int ItemNameText { get => ItemNameText_Original; set => ItemNameText_Original = value; }
+    public int ItemNameText => ItemNameText_Original;
 
-    public int TextDescText { get => TextDescText_Original; set => TextDescText_Original = value; }
+    public int TextDescText => TextDescText_Original;
 
-    public EItemType ItemType { get => ItemType_Original; set => ItemType_Original = value; }
+    public EItemType ItemType => ItemType_Original;
 
-    public int WeaponType { get => WeaponType_Original; set => WeaponType_Original = value; }
+    public int WeaponType => WeaponType_Original;
 
-    public EItemGrade ItemGrade { get => ItemGrade_Original; set => ItemGrade_Original = value; }
+    public EItemGrade ItemGrade => ItemGrade_Original;
 
-    public int AttackTypeTextKey { get => AttackTypeTextKey_Original; set => AttackTypeTextKey_Original = value; }
+    public int AttackTypeTextKey => AttackTypeTextKey_Original;
 
-    public float Damage { get => Damage_Original; set => Damage_Original = value; }
+    public float Damage => Damage_Original;
 
-    public float Range { get => Range_Original; set => Range_Original = value; }
+    public float Range => Range_Original;
 
-    public int BulletsPerShot { get => BulletsPerShot_Original; set => BulletsPerShot_Original = value; }
+    public int BulletsPerShot => BulletsPerShot_Original;
 
-    public float AttackSpeed { get => AttackSpeed_Original; set => AttackSpeed_Original = value; }
+    public float AttackSpeed => AttackSpeed_Original;
 
-    public int AttackSpeedTextKey { get => AttackSpeedTextKey_Original; set => AttackSpeedTextKey_Original = value; }
+    public int AttackSpeedTextKey => AttackSpeedTextKey_Original;
 
-    public float ReloadTime { get => ReloadTime_Original; set => ReloadTime_Original = value; }
+    public float ReloadTime => ReloadTime_Original;
 
-    public int Capacity { get => Capacity_Original; set => Capacity_Original = value; }
+    public int Capacity => Capacity_Original;
 
-    public int MaxAmmo { get => MaxAmmo_Original; set => MaxAmmo_Original = value; }
+    public int MaxAmmo => MaxAmmo_Original;
 
-    public float Stability { get => Stability_Original; set => Stability_Original = value; }
+    public float Stability => Stability_Original;
 
-    public int StabilityTextKey { get => StabilityTextKey_Original; set => StabilityTextKey_Original = value; }
+    public int StabilityTextKey => StabilityTextKey_Original;
 
-    public int UpgradeCost { get => UpgradeCost_Original; set => UpgradeCost_Original = value; }
+    public int UpgradeCost => UpgradeCost_Original;
 
-    public int NormalAttackAction { get => NormalAttackAction_Original; set => NormalAttackAction_Original = value; }
+    public int NormalAttackAction => NormalAttackAction_Original;
 
-    public int ModelResource { get => ModelResource_Original; set => ModelResource_Original = value; }
+    public int ModelResource => ModelResource_Original;
 
-    public int ImageResource { get => ImageResource_Original; set => ImageResource_Original = value; }
+    public int ImageResource => ImageResource_Original;
 
-    public override void LoadValue(string stKeyDatar)
+    protected internal override void LoadValue(string stKeyDatar)
     {
         var fields = SplitRow(stKeyDatar);
         GeneralTypecode_Original = ReadInt(fields, 0, nameof(GeneralTypecode));

@@ -12,23 +12,23 @@ public class DItemData : CParse
     private bool StorageAble_Original;
     private int ItemStack_Original;
 
-    public int GeneralTypecode { get => GeneralTypecode_Original; set => GeneralTypecode_Original = value; }
+    public int GeneralTypecode => GeneralTypecode_Original;
 
-    public int ItemNameText { get => ItemNameText_Original; set => ItemNameText_Original = value; }
+    public int ItemNameText => ItemNameText_Original;
 
-    public int TextDescText { get => TextDescText_Original; set => TextDescText_Original = value; }
+    public int TextDescText => TextDescText_Original;
 
-    public EItemType ItemType { get => ItemType_Original; set => ItemType_Original = value; }
+    public EItemType ItemType => ItemType_Original;
 
-    public EItemGrade ItemGrade { get => ItemGrade_Original; set => ItemGrade_Original = value; }
+    public EItemGrade ItemGrade => ItemGrade_Original;
 
-    public int Price { get => Price_Original; set => Price_Original = value; }
+    public int Price => Price_Original;
 
-    public bool StorageAble { get => StorageAble_Original; set => StorageAble_Original = value; }
+    public bool StorageAble => StorageAble_Original;
 
-    public int ItemStack { get => ItemStack_Original; set => ItemStack_Original = value; }
+    public int ItemStack => ItemStack_Original;
 
-    public override void LoadValue(string stKeyDatar)
+    protected internal override void LoadValue(string stKeyDatar)
     {
         var fields = SplitRow(stKeyDatar);
         GeneralTypecode_Original = ReadInt(fields, 0, nameof(GeneralTypecode));

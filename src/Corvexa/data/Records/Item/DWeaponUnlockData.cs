@@ -8,15 +8,15 @@ public class DWeaponUnlockData : CParse
     private EUnlockType UnlockType_Original;
     private int UnlockValue_Original;
 
-    public int GeneralTypecode { get => GeneralTypecode_Original; set => GeneralTypecode_Original = value; }
+    public int GeneralTypecode => GeneralTypecode_Original;
 
-    public int ItemKey { get => ItemKey_Original; set => ItemKey_Original = value; }
+    public int ItemKey => ItemKey_Original;
 
-    public EUnlockType UnlockType { get => UnlockType_Original; set => UnlockType_Original = value; }
+    public EUnlockType UnlockType => UnlockType_Original;
 
-    public int UnlockValue { get => UnlockValue_Original; set => UnlockValue_Original = value; }
+    public int UnlockValue => UnlockValue_Original;
 
-    public override void LoadValue(string stKeyDatar)
+    protected internal override void LoadValue(string stKeyDatar)
     {
         var fields = SplitRow(stKeyDatar);
         GeneralTypecode_Original = ReadInt(fields, 0, nameof(GeneralTypecode));

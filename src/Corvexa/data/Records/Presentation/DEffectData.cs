@@ -8,15 +8,15 @@ public class DEffectData : CParse
     private bool Destroy_Original;
     private string MainResource_Original = "";
 
-    public string KeyName { get => KeyName_Original; set => KeyName_Original = value; }
+    public string KeyName => KeyName_Original;
 
-    public float EffectLifeTime { get => EffectLifeTime_Original; set => EffectLifeTime_Original = value; }
+    public float EffectLifeTime => EffectLifeTime_Original;
 
-    public bool Destroy { get => Destroy_Original; set => Destroy_Original = value; }
+    public bool Destroy => Destroy_Original;
 
-    public string MainResource { get => MainResource_Original; set => MainResource_Original = value; }
+    public string MainResource => MainResource_Original;
 
-    public override void LoadValue(string stKeyDatar)
+    protected internal override void LoadValue(string stKeyDatar)
     {
         var fields = SplitRow(stKeyDatar);
         KeyName_Original = ReadText(fields, 0, nameof(KeyName));

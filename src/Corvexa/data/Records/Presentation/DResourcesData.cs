@@ -6,11 +6,11 @@ public class DResourcesData : CParse
     private int GeneralTypecode_Original;
     private string ResourcePath_Original = "";
 
-    public int GeneralTypecode { get => GeneralTypecode_Original; set => GeneralTypecode_Original = value; }
+    public int GeneralTypecode => GeneralTypecode_Original;
 
-    public string ResourcePath { get => ResourcePath_Original; set => ResourcePath_Original = value; }
+    public string ResourcePath => ResourcePath_Original;
 
-    public override void LoadValue(string stKeyDatar)
+    protected internal override void LoadValue(string stKeyDatar)
     {
         var fields = SplitRow(stKeyDatar);
         GeneralTypecode_Original = ReadInt(fields, 0, nameof(GeneralTypecode));

@@ -7,13 +7,13 @@ public class DSoundData : CParse
     private string ResourcePath_Original = "";
     private bool Loop_Original;
 
-    public string GeneralTypecode { get => GeneralTypecode_Original; set => GeneralTypecode_Original = value; }
+    public string GeneralTypecode => GeneralTypecode_Original;
 
-    public string ResourcePath { get => ResourcePath_Original; set => ResourcePath_Original = value; }
+    public string ResourcePath => ResourcePath_Original;
 
-    public bool Loop { get => Loop_Original; set => Loop_Original = value; }
+    public bool Loop => Loop_Original;
 
-    public override void LoadValue(string stKeyDatar)
+    protected internal override void LoadValue(string stKeyDatar)
     {
         var fields = SplitRow(stKeyDatar);
         GeneralTypecode_Original = ReadText(fields, 0, nameof(GeneralTypecode));

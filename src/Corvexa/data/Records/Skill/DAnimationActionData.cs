@@ -10,19 +10,19 @@ public class DAnimationActionData : CParse
     private int AnimSpeedRatio_Original;
     private string AnimatorLayerName_Original = "";
 
-    public int GeneralTypeCode { get => GeneralTypeCode_Original; set => GeneralTypeCode_Original = value; }
+    public int GeneralTypeCode => GeneralTypeCode_Original;
 
-    public string ActionKey { get => ActionKey_Original; set => ActionKey_Original = value; }
+    public string ActionKey => ActionKey_Original;
 
-    public int AnimationIndex { get => AnimationIndex_Original; set => AnimationIndex_Original = value; }
+    public int AnimationIndex => AnimationIndex_Original;
 
-    public float ActionTime { get => ActionTime_Original; set => ActionTime_Original = value; }
+    public float ActionTime => ActionTime_Original;
 
-    public int AnimSpeedRatio { get => AnimSpeedRatio_Original; set => AnimSpeedRatio_Original = value; }
+    public int AnimSpeedRatio => AnimSpeedRatio_Original;
 
-    public string AnimatorLayerName { get => AnimatorLayerName_Original; set => AnimatorLayerName_Original = value; }
+    public string AnimatorLayerName => AnimatorLayerName_Original;
 
-    public override void LoadValue(string stKeyDatar)
+    protected internal override void LoadValue(string stKeyDatar)
     {
         var fields = SplitRow(stKeyDatar);
         GeneralTypeCode_Original = ReadInt(fields, 0, nameof(GeneralTypeCode));

@@ -29,53 +29,53 @@ public class DProjectileData : CParse
     private Vector3 ExplosionEffectScale_Original;
     private string ExplosionSfxKey_Original = "";
 
-    public string ProjectileNameKey { get => ProjectileNameKey_Original; set => ProjectileNameKey_Original = value; }
+    public string ProjectileNameKey => ProjectileNameKey_Original;
 
-    public EColliderType ColliderType { get => ColliderType_Original; set => ColliderType_Original = value; }
+    public EColliderType ColliderType => ColliderType_Original;
 
-    public EMoveType MoveType { get => MoveType_Original; set => MoveType_Original = value; }
+    public EMoveType MoveType => MoveType_Original;
 
-    public int MoveSpeed { get => MoveSpeed_Original; set => MoveSpeed_Original = value; }
+    public int MoveSpeed => MoveSpeed_Original;
 
-    public bool IsOnlyTimerRemove { get => IsOnlyTimerRemove_Original; set => IsOnlyTimerRemove_Original = value; }
+    public bool IsOnlyTimerRemove => IsOnlyTimerRemove_Original;
 
-    public float RemoveTime { get => RemoveTime_Original; set => RemoveTime_Original = value; }
+    public float RemoveTime => RemoveTime_Original;
 
-    public int PhysicsCount { get => PhysicsCount_Original; set => PhysicsCount_Original = value; }
+    public int PhysicsCount => PhysicsCount_Original;
 
-    public float PhysicsRange { get => PhysicsRange_Original; set => PhysicsRange_Original = value; }
+    public float PhysicsRange => PhysicsRange_Original;
 
-    public float ExplosionRange { get => ExplosionRange_Original; set => ExplosionRange_Original = value; }
+    public float ExplosionRange => ExplosionRange_Original;
 
-    public Vector3 BoxPhysicsRange { get => BoxPhysicsRange_Original; set => BoxPhysicsRange_Original = value; }
+    public Vector3 BoxPhysicsRange => BoxPhysicsRange_Original;
 
-    public int PierceCount { get => PierceCount_Original; set => PierceCount_Original = value; }
+    public int PierceCount => PierceCount_Original;
 
-    public float Angle { get => Angle_Original; set => Angle_Original = value; }
+    public float Angle => Angle_Original;
 
-    public string HitEventKey { get => HitEventKey_Original; set => HitEventKey_Original = value; }
+    public string HitEventKey => HitEventKey_Original;
 
-    public string EvnetProbability { get => EvnetProbability_Original; set => EvnetProbability_Original = value; }
+    public string EvnetProbability => EvnetProbability_Original;
 
-    public string ProjectileEffect { get => ProjectileEffect_Original; set => ProjectileEffect_Original = value; }
+    public string ProjectileEffect => ProjectileEffect_Original;
 
-    public Vector3 ProjectileEffectScale { get => ProjectileEffectScale_Original; set => ProjectileEffectScale_Original = value; }
+    public Vector3 ProjectileEffectScale => ProjectileEffectScale_Original;
 
-    public string MuzzleEffectKey { get => MuzzleEffectKey_Original; set => MuzzleEffectKey_Original = value; }
+    public string MuzzleEffectKey => MuzzleEffectKey_Original;
 
-    public string MuzzleSfxKey { get => MuzzleSfxKey_Original; set => MuzzleSfxKey_Original = value; }
+    public string MuzzleSfxKey => MuzzleSfxKey_Original;
 
-    public string TrailEffectKey { get => TrailEffectKey_Original; set => TrailEffectKey_Original = value; }
+    public string TrailEffectKey => TrailEffectKey_Original;
 
-    public string ExplosionEffectKey { get => ExplosionEffectKey_Original; set => ExplosionEffectKey_Original = value; }
+    public string ExplosionEffectKey => ExplosionEffectKey_Original;
 
-    public bool IsOnlyTargetExplosion { get => IsOnlyTargetExplosion_Original; set => IsOnlyTargetExplosion_Original = value; }
+    public bool IsOnlyTargetExplosion => IsOnlyTargetExplosion_Original;
 
-    public Vector3 ExplosionEffectScale { get => ExplosionEffectScale_Original; set => ExplosionEffectScale_Original = value; }
+    public Vector3 ExplosionEffectScale => ExplosionEffectScale_Original;
 
-    public string ExplosionSfxKey { get => ExplosionSfxKey_Original; set => ExplosionSfxKey_Original = value; }
+    public string ExplosionSfxKey => ExplosionSfxKey_Original;
 
-    public override void LoadValue(string stKeyDatar)
+    protected internal override void LoadValue(string stKeyDatar)
     {
         var fields = SplitRow(stKeyDatar);
         ProjectileNameKey_Original = ReadText(fields, 0, nameof(ProjectileNameKey));

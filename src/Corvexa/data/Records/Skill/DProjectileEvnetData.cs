@@ -9,17 +9,17 @@ public class DProjectileEvnetData : CParse
     private float Duration_Original;
     private string EffectKey_Original = "";
 
-    public string EventKey { get => EventKey_Original; set => EventKey_Original = value; }
+    public string EventKey => EventKey_Original;
 
-    public EProjectileEventType ProjectileEventType { get => ProjectileEventType_Original; set => ProjectileEventType_Original = value; }
+    public EProjectileEventType ProjectileEventType => ProjectileEventType_Original;
 
-    public float Length { get => Length_Original; set => Length_Original = value; }
+    public float Length => Length_Original;
 
-    public float Duration { get => Duration_Original; set => Duration_Original = value; }
+    public float Duration => Duration_Original;
 
-    public string EffectKey { get => EffectKey_Original; set => EffectKey_Original = value; }
+    public string EffectKey => EffectKey_Original;
 
-    public override void LoadValue(string stKeyDatar)
+    protected internal override void LoadValue(string stKeyDatar)
     {
         var fields = SplitRow(stKeyDatar);
         EventKey_Original = ReadText(fields, 0, nameof(EventKey));

@@ -13,25 +13,25 @@ public class DSkillData : CParse
     private bool IsCanMove_Original;
     private float ActionTimeFactor_Original;
 
-    public int GeneralTypeCode { get => GeneralTypeCode_Original; set => GeneralTypeCode_Original = value; }
+    public int GeneralTypeCode => GeneralTypeCode_Original;
 
-    public int SkillEventKey { get => SkillEventKey_Original; set => SkillEventKey_Original = value; }
+    public int SkillEventKey => SkillEventKey_Original;
 
-    public EActiveType ActiveType { get => ActiveType_Original; set => ActiveType_Original = value; }
+    public EActiveType ActiveType => ActiveType_Original;
 
-    public EActionType ActionType { get => ActionType_Original; set => ActionType_Original = value; }
+    public EActionType ActionType => ActionType_Original;
 
-    public ESkillConsumeType ConsumeType { get => ConsumeType_Original; set => ConsumeType_Original = value; }
+    public ESkillConsumeType ConsumeType => ConsumeType_Original;
 
-    public int ConsumeValue { get => ConsumeValue_Original; set => ConsumeValue_Original = value; }
+    public int ConsumeValue => ConsumeValue_Original;
 
-    public float Range { get => Range_Original; set => Range_Original = value; }
+    public float Range => Range_Original;
 
-    public bool IsCanMove { get => IsCanMove_Original; set => IsCanMove_Original = value; }
+    public bool IsCanMove => IsCanMove_Original;
 
-    public float ActionTimeFactor { get => ActionTimeFactor_Original; set => ActionTimeFactor_Original = value; }
+    public float ActionTimeFactor => ActionTimeFactor_Original;
 
-    public override void LoadValue(string stKeyDatar)
+    protected internal override void LoadValue(string stKeyDatar)
     {
         var fields = SplitRow(stKeyDatar);
         GeneralTypeCode_Original = ReadInt(fields, 0, nameof(GeneralTypeCode));

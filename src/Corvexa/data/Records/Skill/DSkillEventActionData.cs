@@ -11,21 +11,21 @@ public class DSkillEventActionData : CParse
     private int SkillEventParam2_Original;
     private string SocketName_Original = "";
 
-    public string SkillEventActionName { get => SkillEventActionName_Original; set => SkillEventActionName_Original = value; }
+    public string SkillEventActionName => SkillEventActionName_Original;
 
-    public ESkillEventType SkillEventType { get => SkillEventType_Original; set => SkillEventType_Original = value; }
+    public ESkillEventType SkillEventType => SkillEventType_Original;
 
-    public float SkillEventStartTime { get => SkillEventStartTime_Original; set => SkillEventStartTime_Original = value; }
+    public float SkillEventStartTime => SkillEventStartTime_Original;
 
-    public float Duration { get => Duration_Original; set => Duration_Original = value; }
+    public float Duration => Duration_Original;
 
-    public string SkillEventParam1 { get => SkillEventParam1_Original; set => SkillEventParam1_Original = value; }
+    public string SkillEventParam1 => SkillEventParam1_Original;
 
-    public int SkillEventParam2 { get => SkillEventParam2_Original; set => SkillEventParam2_Original = value; }
+    public int SkillEventParam2 => SkillEventParam2_Original;
 
-    public string SocketName { get => SocketName_Original; set => SocketName_Original = value; }
+    public string SocketName => SocketName_Original;
 
-    public override void LoadValue(string stKeyDatar)
+    protected internal override void LoadValue(string stKeyDatar)
     {
         var fields = SplitRow(stKeyDatar);
         SkillEventActionName_Original = ReadText(fields, 0, nameof(SkillEventActionName));

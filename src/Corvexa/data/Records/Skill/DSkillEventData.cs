@@ -10,19 +10,19 @@ public class DSkillEventData : CParse
     private string AnimatorActionSubKey_Original = "";
     private bool AnimMirror_Original;
 
-    public int SkillGeneralTypeCode { get => SkillGeneralTypeCode_Original; set => SkillGeneralTypeCode_Original = value; }
+    public int SkillGeneralTypeCode => SkillGeneralTypeCode_Original;
 
-    public string SkillEventActionName { get => SkillEventActionName_Original; set => SkillEventActionName_Original = value; }
+    public string SkillEventActionName => SkillEventActionName_Original;
 
-    public float ActionTime { get => ActionTime_Original; set => ActionTime_Original = value; }
+    public float ActionTime => ActionTime_Original;
 
-    public int AnimatorActionKey { get => AnimatorActionKey_Original; set => AnimatorActionKey_Original = value; }
+    public int AnimatorActionKey => AnimatorActionKey_Original;
 
-    public string AnimatorActionSubKey { get => AnimatorActionSubKey_Original; set => AnimatorActionSubKey_Original = value; }
+    public string AnimatorActionSubKey => AnimatorActionSubKey_Original;
 
-    public bool AnimMirror { get => AnimMirror_Original; set => AnimMirror_Original = value; }
+    public bool AnimMirror => AnimMirror_Original;
 
-    public override void LoadValue(string stKeyDatar)
+    protected internal override void LoadValue(string stKeyDatar)
     {
         var fields = SplitRow(stKeyDatar);
         SkillGeneralTypeCode_Original = ReadInt(fields, 0, nameof(SkillGeneralTypeCode));

@@ -7,19 +7,19 @@ public class DMapData : CParse
     private string MapName_Original = "";
     private string PrfabePath_Original = "";
     private string TriggerPath_Original = "";
-    private List<string> BgmKeyList_Original = [];
+    private IReadOnlyList<string> BgmKeyList_Original = [];
 
-    public int GeneralTypeCode { get => GeneralTypeCode_Original; set => GeneralTypeCode_Original = value; }
+    public int GeneralTypeCode => GeneralTypeCode_Original;
 
-    public string MapName { get => MapName_Original; set => MapName_Original = value; }
+    public string MapName => MapName_Original;
 
-    public string PrfabePath { get => PrfabePath_Original; set => PrfabePath_Original = value; }
+    public string PrfabePath => PrfabePath_Original;
 
-    public string TriggerPath { get => TriggerPath_Original; set => TriggerPath_Original = value; }
+    public string TriggerPath => TriggerPath_Original;
 
-    public List<string> BgmKeyList { get => BgmKeyList_Original; set => BgmKeyList_Original = value; }
+    public IReadOnlyList<string> BgmKeyList => BgmKeyList_Original;
 
-    public override void LoadValue(string stKeyDatar)
+    protected internal override void LoadValue(string stKeyDatar)
     {
         var fields = SplitRow(stKeyDatar);
         GeneralTypeCode_Original = ReadInt(fields, 0, nameof(GeneralTypeCode));

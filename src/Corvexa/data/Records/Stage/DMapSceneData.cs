@@ -6,17 +6,17 @@ public class DMapSceneData : CParse
     private int GeneralTypeCode_Original;
     private string SceneFile_Original = "";
     private string SkyboxFilePath_Original = "";
-    private List<string> BgmKeyList_Original = [];
+    private IReadOnlyList<string> BgmKeyList_Original = [];
 
-    public int GeneralTypeCode { get => GeneralTypeCode_Original; set => GeneralTypeCode_Original = value; }
+    public int GeneralTypeCode => GeneralTypeCode_Original;
 
-    public string SceneFile { get => SceneFile_Original; set => SceneFile_Original = value; }
+    public string SceneFile => SceneFile_Original;
 
-    public string SkyboxFilePath { get => SkyboxFilePath_Original; set => SkyboxFilePath_Original = value; }
+    public string SkyboxFilePath => SkyboxFilePath_Original;
 
-    public List<string> BgmKeyList { get => BgmKeyList_Original; set => BgmKeyList_Original = value; }
+    public IReadOnlyList<string> BgmKeyList => BgmKeyList_Original;
 
-    public override void LoadValue(string stKeyDatar)
+    protected internal override void LoadValue(string stKeyDatar)
     {
         var fields = SplitRow(stKeyDatar);
         GeneralTypeCode_Original = ReadInt(fields, 0, nameof(GeneralTypeCode));

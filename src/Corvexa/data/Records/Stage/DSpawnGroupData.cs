@@ -12,35 +12,35 @@ public class DSpawnGroupData : CParse
     private float SpawnDelay_Original;
     private int SpawnCountPerOnce_Original;
     private float SpawnProgressPer_Original;
-    private List<int> SpawnLocation_Original = [];
+    private IReadOnlyList<int> SpawnLocation_Original = [];
     private int CharacterKey_Original;
     private int RewardGroupKey_Original;
 
-    public int GeneralTypeCode { get => GeneralTypeCode_Original; set => GeneralTypeCode_Original = value; }
+    public int GeneralTypeCode => GeneralTypeCode_Original;
 
-    public int SubKey { get => SubKey_Original; set => SubKey_Original = value; }
+    public int SubKey => SubKey_Original;
 
-    public EMonsterGrade EMonsterGrade { get => EMonsterGrade_Original; set => EMonsterGrade_Original = value; }
+    public EMonsterGrade EMonsterGrade => EMonsterGrade_Original;
 
-    public int Level { get => Level_Original; set => Level_Original = value; }
+    public int Level => Level_Original;
 
-    public int WeaponLevel { get => WeaponLevel_Original; set => WeaponLevel_Original = value; }
+    public int WeaponLevel => WeaponLevel_Original;
 
-    public int SpawnTotalCount { get => SpawnTotalCount_Original; set => SpawnTotalCount_Original = value; }
+    public int SpawnTotalCount => SpawnTotalCount_Original;
 
-    public float SpawnDelay { get => SpawnDelay_Original; set => SpawnDelay_Original = value; }
+    public float SpawnDelay => SpawnDelay_Original;
 
-    public int SpawnCountPerOnce { get => SpawnCountPerOnce_Original; set => SpawnCountPerOnce_Original = value; }
+    public int SpawnCountPerOnce => SpawnCountPerOnce_Original;
 
-    public float SpawnProgressPer { get => SpawnProgressPer_Original; set => SpawnProgressPer_Original = value; }
+    public float SpawnProgressPer => SpawnProgressPer_Original;
 
-    public List<int> SpawnLocation { get => SpawnLocation_Original; set => SpawnLocation_Original = value; }
+    public IReadOnlyList<int> SpawnLocation => SpawnLocation_Original;
 
-    public int CharacterKey { get => CharacterKey_Original; set => CharacterKey_Original = value; }
+    public int CharacterKey => CharacterKey_Original;
 
-    public int RewardGroupKey { get => RewardGroupKey_Original; set => RewardGroupKey_Original = value; }
+    public int RewardGroupKey => RewardGroupKey_Original;
 
-    public override void LoadValue(string stKeyDatar)
+    protected internal override void LoadValue(string stKeyDatar)
     {
         var fields = SplitRow(stKeyDatar);
         GeneralTypeCode_Original = ReadInt(fields, 0, nameof(GeneralTypeCode));

@@ -7,13 +7,13 @@ public class DStageClearRewardData : CParse
     private int SubKey_Original;
     private int RewardAmount_Original;
 
-    public int GeneralTypecode { get => GeneralTypecode_Original; set => GeneralTypecode_Original = value; }
+    public int GeneralTypecode => GeneralTypecode_Original;
 
-    public int SubKey { get => SubKey_Original; set => SubKey_Original = value; }
+    public int SubKey => SubKey_Original;
 
-    public int RewardAmount { get => RewardAmount_Original; set => RewardAmount_Original = value; }
+    public int RewardAmount => RewardAmount_Original;
 
-    public override void LoadValue(string stKeyDatar)
+    protected internal override void LoadValue(string stKeyDatar)
     {
         var fields = SplitRow(stKeyDatar);
         GeneralTypecode_Original = ReadInt(fields, 0, nameof(GeneralTypecode));

@@ -10,19 +10,19 @@ public class DStageData : CParse
     private int SpawnGroupKey_Original;
     private int StageClearRewardKey_Original;
 
-    public int GeneralTypeCode { get => GeneralTypeCode_Original; set => GeneralTypeCode_Original = value; }
+    public int GeneralTypeCode => GeneralTypeCode_Original;
 
-    public int SubKey { get => SubKey_Original; set => SubKey_Original = value; }
+    public int SubKey => SubKey_Original;
 
-    public int SceneKey { get => SceneKey_Original; set => SceneKey_Original = value; }
+    public int SceneKey => SceneKey_Original;
 
-    public int StageMapKey { get => StageMapKey_Original; set => StageMapKey_Original = value; }
+    public int StageMapKey => StageMapKey_Original;
 
-    public int SpawnGroupKey { get => SpawnGroupKey_Original; set => SpawnGroupKey_Original = value; }
+    public int SpawnGroupKey => SpawnGroupKey_Original;
 
-    public int StageClearRewardKey { get => StageClearRewardKey_Original; set => StageClearRewardKey_Original = value; }
+    public int StageClearRewardKey => StageClearRewardKey_Original;
 
-    public override void LoadValue(string stKeyDatar)
+    protected internal override void LoadValue(string stKeyDatar)
     {
         var fields = SplitRow(stKeyDatar);
         GeneralTypeCode_Original = ReadInt(fields, 0, nameof(GeneralTypeCode));

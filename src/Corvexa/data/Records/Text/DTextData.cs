@@ -7,13 +7,13 @@ public class DTextData : CParse
     private string TextKorean_Original = "";
     private string TextEnglish_Original = "";
 
-    public int TextKey { get => TextKey_Original; set => TextKey_Original = value; }
+    public int TextKey => TextKey_Original;
 
-    public string TextKorean { get => TextKorean_Original; set => TextKorean_Original = value; }
+    public string TextKorean => TextKorean_Original;
 
-    public string TextEnglish { get => TextEnglish_Original; set => TextEnglish_Original = value; }
+    public string TextEnglish => TextEnglish_Original;
 
-    public override void LoadValue(string stKeyDatar)
+    protected internal override void LoadValue(string stKeyDatar)
     {
         var fields = SplitRow(stKeyDatar);
         TextKey_Original = ReadInt(fields, 0, nameof(TextKey));
