@@ -1,3 +1,4 @@
+using System.Collections;
 using Corvexa.App;
 using Corvexa.Engine.Core;
 using Corvexa.Persistence;
@@ -102,11 +103,27 @@ public sealed partial class CGooglePlatform : CBasePlatform
 
     public void OnSaveGameOpend(SavedGameRequestStatus _Status, LocalSavedGame? _Game)
     {
-        var bytes = CSaveManager.Get?.GetSaveFile();
-        if (_Status != SavedGameRequestStatus.Success || _Game is null || bytes is null)
+        var saves = CSaveManager.Get;
+        if (_Status != SavedGameRequestStatus.Success || _Game is null || saves is null)
         {
             m_CloudSaveResultAction?.Invoke(eCloudState.eSaveFailed);
             return;
+        }
+        // The bytes are read through the save store's queue, after every write asked for before the upload.
+        StartRoutine(CommitWhenRead(_Game, saves.GetSaveFileAsync()));
+    }
+
+    private IEnumerator CommitWhenRead(LocalSavedGame _Game, Task<byte[]?> _Read)
+    {
+        while (!_Read.IsCompleted)
+        {
+            yield return null;
+        }
+        var bytes = _Read.IsCompletedSuccessfully ? _Read.Result : null;
+        if (bytes is null)
+        {
+            m_CloudSaveResultAction?.Invoke(eCloudState.eSaveFailed);
+            yield break;
         }
         Client.CommitUpdate(_Game, bytes, OnGameSave);
     }

@@ -113,7 +113,27 @@ public sealed class CloudSaveTests
         Assert.Equal([1], File.ReadAllBytes(Path.Combine(client.CloudFolder, "slot")));
     }
 
+    [Fact]
+    public void An_upload_asked_for_right_after_a_save_sends_that_save_not_the_one_before()
+    {
+        using var game = new GameFixture();
+        var (google, client) = SignedIn(game);
+        var saves = game.Root!.SaveManager!;
+        var profile = new Corvexa.Profile.CPlayerData { Gold = 1 };
+        Finish(saves.Save(profile));
+        saves.Store.BeforeCommit = _ => Thread.Sleep(300); // a slow disk: the next write is still under way
+        profile.Gold = 2;
+        saves.Save(profile);
+
+        Assert.Equal([eCloudState.eSaveComplete], Run(game, () => { }, r => google.SaveToCloud(saves.GetIdentifier(), r)));
+
+        var uploaded = Encoding.UTF8.GetString(File.ReadAllBytes(Path.Combine(client.CloudFolder, saves.GetIdentifier())));
+        Assert.Contains("\"m_Gold\":2", uploaded, StringComparison.Ordinal);
+    }
+
     private static readonly List<eCloudState> s_Pending = new();
+
+    private static void Finish(Task _Write) => Assert.True(_Write.Wait(TimeSpan.FromSeconds(20)), "the write did not finish");
 
     private static (CGooglePlatform, LocalPlayGamesClient) SignedIn(GameFixture _Game)
     {
