@@ -37,7 +37,11 @@ public sealed partial class CProjectManager
         m_Language = Application.SystemLanguage == SystemLanguage.Korean
             ? CCommonEnum.ELanguage.eKorea
             : CCommonEnum.ELanguage.eEnglish;
-        registry?.SaveReg_Value(E_RegID.eLanguage, (int)m_Language);
+        // A game that finds its data folder in use by another only reads from it.
+        if (!m_DataFolderInUse)
+        {
+            registry?.SaveReg_Value(E_RegID.eLanguage, (int)m_Language);
+        }
     }
 
     /// <summary>Loads every data table before any scene exists.</summary>
@@ -49,7 +53,18 @@ public sealed partial class CProjectManager
             return;
         }
         m_pDataScriptManager.LanguageSource = () => m_Language;
-        m_pDataScriptManager?.Initialize();
-        m_pDataScriptManager?.LoadDataScript();
+        m_pDataScriptManager.Initialize();
+        try
+        {
+            m_pDataScriptManager.LoadDataScript();
+        }
+        catch (CTableLoadException e)
+        {
+            FailStartUp(CStartUpProblem.Tables(e));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            FailStartUp(CStartUpProblem.Tables("a data table could not be read: " + e.Message));
+        }
     }
 }
