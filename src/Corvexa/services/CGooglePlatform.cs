@@ -35,8 +35,24 @@ public sealed partial class CGooglePlatform : CBasePlatform
         client.Configure(_EnableSavedGames: true, _RequestIdToken: true, _RequestServerAuthCode: true, _ForceRefresh: false);
         client.SetDebugLog(true);
         client.Activate();
-        client.SignInPrompt ??= ShowSignInDialog;
+        // The client outlives platform objects (sign-out destroys them): the prompt must be this object's, not
+        // the one of an object already gone. A prompt a test put there is left alone.
+        if (client.SignInPrompt is null || client.SignInPrompt.Target is CGooglePlatform)
+        {
+            client.SignInPrompt = ShowSignInDialog;
+        }
         return client;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_Client?.SignInPrompt?.Target == this)
+        {
+            m_Client.SignInPrompt = null;
+        }
+        // A dialog still open belongs to nobody now: its question is answered as declined.
+        m_PendingDialogAnswer?.Invoke(false);
+        m_PendingDialogAnswer = null;
     }
 
     public override bool IsAuthenticated() => Client.IsAuthenticated;
