@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Corvexa.App;
 using Corvexa.Desktop.Audio;
 using Corvexa.Desktop.Bench;
 using Corvexa.Desktop.Demo;
@@ -23,8 +24,13 @@ public static class DesktopApp
     /// <summary>Hook for the built-in player (<c>--bot</c>): called once the first scene is built.</summary>
     public static Action<World>? BotFactory { get; set; }
 
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options, QuitSignals? signals = null)
     {
+        if (DisplayProbe.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"Corvexa: {noDisplay}. {DisplayProbe.Advice}");
+            return Program.UsageExitCode;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No vsync hint: under Xvfb there is no display to sync to, and the frame rate is set explicitly.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -42,7 +48,8 @@ public static class DesktopApp
         // The built-in player acts through the same input path as a person (pointer, joystick axes, keys) and
         // owns it while it plays: the real mouse would otherwise move its pointer away between press and release.
         var botInput = options.Bot ? Corvexa.Bot.GameBot.WrapInput(null) : null;
-        var backends = new HostBackends { Renderer = renderer, Platform = new DesktopPlatform(), Input = (IInputSource?)botInput ?? new RaylibInputSource(), Audio = new RaylibAudioBackend() };
+        IInputSource input = (IInputSource?)botInput ?? new RaylibInputSource();
+        var backends = new HostBackends { Renderer = renderer, Platform = new DesktopPlatform(), Input = signals?.Wrap(input) ?? input, Audio = new RaylibAudioBackend() };
         var exit = 0;
         using (var host = new GameHost(backends, new StopwatchClock()))
         {
@@ -201,6 +208,11 @@ public static class DesktopApp
         yield return DemoLayout.Greeting;
         yield return DemoLayout.ButtonLabel;
         yield return DemoScene.LabelText;
+        // The start-up error screens cannot use the tables, so their own words must be in the font.
+        foreach (var text in CStartUpProblem.BuiltInTexts())
+        {
+            yield return text;
+        }
         foreach (var text in FontLibrary.GatherContentTexts(AppContext.BaseDirectory))
         {
             yield return text;

@@ -11,6 +11,31 @@ public sealed class DesktopOptions
     /// <summary>Where to write the last frame as PNG, or none.</summary>
     public string? ScreenshotPath { get; private set; }
 
+    /// <summary>
+    /// Makes sure the screenshot's folder exists; when it cannot be made the screenshot is dropped with a warning
+    /// and the game goes on (a screenshot is never worth losing the quit path and its save).
+    /// </summary>
+    public void PrepareScreenshotFolder()
+    {
+        if (ScreenshotPath is not { } path)
+        {
+            return;
+        }
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Warnings.Add($"--screenshot {path}: the folder cannot be made ({e.Message}); going on without the screenshot");
+            ScreenshotPath = null;
+        }
+    }
+
     public int? Seed { get; private set; }
 
     public int Width { get; private set; } = 1280;
@@ -42,8 +67,14 @@ public sealed class DesktopOptions
     /// <summary>Meshes of the demo's grid; 0 shows the small showcase scene (the render benchmark uses 200).</summary>
     public int DemoMeshes { get; private set; } = -1;
 
+    /// <summary>The scenes <c>--scene</c> accepts.</summary>
+    public static readonly string[] Scenes = ["game", "demo", "stagebench", "calibration"];
+
     /// <summary>Problems found while parsing, one line each.</summary>
     public List<string> Warnings { get; } = new();
+
+    /// <summary>A flag the program cannot run with (it says so and exits), or none.</summary>
+    public string? Error { get; private set; }
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -66,7 +97,7 @@ public sealed class DesktopOptions
                     o.Frames = PositiveInt(o, a, Next()) ?? o.Frames;
                     break;
                 case "--screenshot":
-                    o.ScreenshotPath = Next() is { Length: > 0 } p ? Path.GetFullPath(p) : null;
+                    o.ScreenshotPath = Next() is { Length: > 0 } p ? FullPath(o, p) : null;
                     break;
                 case "--seed":
                     if (Next() is { } s && int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
@@ -121,7 +152,17 @@ public sealed class DesktopOptions
                     }
                     break;
                 case "--scene":
-                    o.Scene = Next() ?? o.Scene;
+                    if (Next() is { } scene)
+                    {
+                        if (Array.IndexOf(Scenes, scene) >= 0)
+                        {
+                            o.Scene = scene;
+                        }
+                        else
+                        {
+                            o.Error = $"unknown scene \"{scene}\" (one of: {string.Join(", ", Scenes)})";
+                        }
+                    }
                     break;
                 case "--demo-meshes":
                     o.DemoMeshes = (PositiveInt(o, a, Next(), allowZero: true) ?? o.DemoMeshes);
@@ -139,7 +180,34 @@ public sealed class DesktopOptions
         {
             o.Frames = 600;
         }
+        if (o.Headless)
+        {
+            // Without a window there is nothing to capture or to time on screen.
+            if (o.ScreenshotPath is not null)
+            {
+                o.Warnings.Add("--screenshot has no effect with --headless (there is no window to capture); ignored");
+                o.ScreenshotPath = null;
+            }
+            if (o.BenchRender)
+            {
+                o.Warnings.Add("--bench-render has no effect with --headless (nothing is drawn); use --bench to time the headless stage");
+                o.BenchRender = false;
+            }
+        }
         return o;
+    }
+
+    private static string? FullPath(DesktopOptions o, string path)
+    {
+        try
+        {
+            return Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            o.Warnings.Add($"--screenshot {path}: not a usable path ({e.Message}); ignored");
+            return null;
+        }
     }
 
     private static int? PositiveInt(DesktopOptions o, string flag, string? text, bool allowZero = false)

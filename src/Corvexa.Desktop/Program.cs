@@ -1,4 +1,6 @@
+using Corvexa.App;
 using Corvexa.Engine.Hosting;
+using Corvexa.Engine.Input;
 using Corvexa.Engine.Rendering;
 
 namespace Corvexa.Desktop;
@@ -6,18 +8,38 @@ namespace Corvexa.Desktop;
 /// <summary>Entry point of the desktop game (flags: see README, "Command-line flags").</summary>
 public static class Program
 {
+    /// <summary>Exit code of a command line the program cannot run with, and of a machine without a display.</summary>
+    public const int UsageExitCode = 2;
+
     public static int Main(string[] args)
     {
         var options = DesktopOptions.Parse(args);
+        if (options.Error is { } error)
+        {
+            Console.Error.WriteLine($"Corvexa: {error}");
+            return UsageExitCode;
+        }
+        if (!options.Headless)
+        {
+            options.PrepareScreenshotFolder();
+        }
         foreach (var warning in options.Warnings)
         {
             Console.Error.WriteLine($"Corvexa: {warning}");
         }
-        return options.Headless ? RunHeadless(options) : DesktopApp.Run(options);
+        // One game per data folder: a second one says so instead of overwriting the first one's saves.
+        Game.LockDataFolder = options.Scene == "game" && !options.Bench;
+        using var signals = QuitSignals.Listen();
+        var exit = options.Headless ? RunHeadless(options, signals) : DesktopApp.Run(options, signals);
+        if (exit == 0 && CErrorScreen.ExitCode != 0)
+        {
+            exit = CErrorScreen.ExitCode;
+        }
+        return exit == 0 ? signals.ExitCode : exit;
     }
 
     /// <summary>The same scene on the headless host: no window, no audio device, fixed frame time.</summary>
-    private static int RunHeadless(DesktopOptions options)
+    private static int RunHeadless(DesktopOptions options, QuitSignals signals)
     {
         if (options.Bench)
         {
@@ -28,12 +50,16 @@ public static class Program
         if (options.Scene == "game" && options.Bot)
         {
             // The balance tool: the built-in player plays K stages from the current save, one row per stage.
-            var rows = Corvexa.Bot.HeadlessRun.Play(options.Seed ?? 1, options.Stages > 0 ? options.Stages : 1, Console.Out);
-            return rows.Count > 0 ? 0 : 1;
+            var bot = new InjectedInputSource();
+            var platform = new HeadlessPlatform { DataDirectory = DataDirectory.Resolve() };
+            using var botHost = new HeadlessHost(new HostBackends { Platform = platform, Input = signals.Wrap(bot) }, seed: options.Seed ?? 1);
+            var rows = Corvexa.Bot.HeadlessRun.Play(botHost, bot, options.Stages > 0 ? options.Stages : 1, Console.Out);
+            botHost.Quit();
+            return rows.Count > 0 || signals.Received != 0 || CErrorScreen.ExitCode != 0 ? 0 : 1;
         }
         var recorder = new RecordingRenderer();
         var input = options.Bot ? Corvexa.Bot.GameBot.WrapInput(null) : null;
-        using var host = new HeadlessHost(new HostBackends { Renderer = recorder, Input = (IInputSource?)input ?? new NullInputSource() }, seed: options.Seed);
+        using var host = new HeadlessHost(new HostBackends { Renderer = recorder, Input = signals.Wrap((IInputSource?)input ?? new NullInputSource()) }, seed: options.Seed);
         DesktopApp.BuildScene(host.World, options);
         DesktopApp.StartBot(host.World, options, input);
         var frames = options.Frames > 0 ? options.Frames : 600;

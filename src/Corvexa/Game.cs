@@ -11,6 +11,13 @@ namespace Corvexa;
 public static class Game
 {
     private static bool s_Registered;
+
+    /// <summary>
+    /// Whether the start-up takes the data folder's lock, so a second game on the same folder says it is
+    /// already running instead of overwriting the first one's saves. The desktop program sets it; tests leave it
+    /// off, since they run many games in one process.
+    /// </summary>
+    public static bool LockDataFolder { get; set; }
     private static readonly object s_Lock = new();
 
     /// <summary>Registers every template, scene and layer name the game uses (idempotent).</summary>

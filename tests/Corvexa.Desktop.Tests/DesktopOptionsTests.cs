@@ -24,3 +24,57 @@ public sealed class DesktopOptionsTests
         }
     }
 }
+
+public sealed class DesktopOptionsRefusalTests
+{
+    [Theory]
+    [InlineData("--scene demoo", "unknown scene")]
+    [InlineData("--scene Game", "unknown scene")]
+    [InlineData("--scene demo", null)]
+    [InlineData("--scene calibration", null)]
+    public void An_unknown_scene_is_refused_by_name(string line, string? error)
+    {
+        var o = DesktopOptions.Parse(line.Split(' '));
+
+        if (error is null)
+        {
+            Assert.Null(o.Error);
+        }
+        else
+        {
+            Assert.Contains(error, o.Error, StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData("--headless --screenshot out.png", "--screenshot")]
+    [InlineData("--headless --bench-render", "--bench-render")]
+    public void Flags_the_headless_host_cannot_honour_are_warned_about_and_dropped(string line, string flag)
+    {
+        var o = DesktopOptions.Parse(line.Split(' '));
+
+        Assert.Contains(o.Warnings, w => w.StartsWith(flag, StringComparison.Ordinal) && w.Contains("--headless", StringComparison.Ordinal));
+        Assert.Null(o.ScreenshotPath);
+        Assert.False(o.BenchRender);
+    }
+
+    [Fact]
+    public void A_screenshot_folder_that_cannot_be_made_is_warned_about_and_the_game_goes_on_without_it()
+    {
+        var blocker = Path.Combine(Path.GetTempPath(), "corvexa-blocker-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocker, "a file where a folder should be");
+        try
+        {
+            var o = DesktopOptions.Parse(["--screenshot", Path.Combine(blocker, "sub", "x.png")]);
+
+            o.PrepareScreenshotFolder();
+
+            Assert.Null(o.ScreenshotPath);
+            Assert.Contains(o.Warnings, w => w.Contains("going on without the screenshot", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+}

@@ -17,6 +17,24 @@ public sealed class GameProcess : IDisposable
 
     public string Folder { get; }
 
+    /// <summary>A copy of the program to run instead of the build output (a test damages its files), or none.</summary>
+    public string? ProgramFolder { get; private set; }
+
+    /// <summary>Copies the build output into the scratch folder; later runs start that copy.</summary>
+    public string CopyProgram()
+    {
+        var source = Path.GetDirectoryName(ExecutablePath)!;
+        var target = Path.Combine(Folder, "program");
+        foreach (var file in Directory.GetFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(target, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        ProgramFolder = target;
+        return target;
+    }
+
     public static string ExecutablePath
     {
         get
@@ -34,10 +52,48 @@ public sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>The run's data folder (saves, preferences, the lock).</summary>
+    public string DataFolder => Path.Combine(Folder, "data");
+
     public (int ExitCode, string Output) Run(params string[] args)
     {
+        var start = StartInfo(args, _Window: true);
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(180_000))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not finish within three minutes");
+        }
+        return (p.ExitCode, stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult());
+    }
+
+    /// <summary>Starts the game without waiting; its output is collected line by line.</summary>
+    public RunningGame Start(bool _Window, IReadOnlyDictionary<string, string?>? _Environment, params string[] args)
+    {
+        var start = StartInfo(args, _Window);
+        if (_Environment is not null)
+        {
+            foreach (var (name, value) in _Environment)
+            {
+                if (value is null)
+                {
+                    start.Environment.Remove(name);
+                }
+                else
+                {
+                    start.Environment[name] = value;
+                }
+            }
+        }
+        return new RunningGame(Process.Start(start)!);
+    }
+
+    private ProcessStartInfo StartInfo(IReadOnlyList<string> args, bool _Window)
+    {
         var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = Folder };
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && File.Exists("/usr/bin/xvfb-run"))
+        if (_Window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && File.Exists("/usr/bin/xvfb-run"))
         {
             start.FileName = "/usr/bin/xvfb-run";
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })
@@ -49,22 +105,14 @@ public sealed class GameProcess : IDisposable
         {
             start.FileName = "dotnet";
         }
-        start.ArgumentList.Add(ExecutablePath);
+        start.ArgumentList.Add(ProgramFolder is null ? ExecutablePath : Path.Combine(ProgramFolder, "Corvexa.Desktop.dll"));
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
         }
         start.Environment["HOME"] = Folder;
-        start.Environment["CORVEXA_DATA_DIR"] = Path.Combine(Folder, "data");
-        using var p = Process.Start(start)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(180_000))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not finish within three minutes");
-        }
-        return (p.ExitCode, stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult());
+        start.Environment["CORVEXA_DATA_DIR"] = DataFolder;
+        return start;
     }
 
     public void Dispose()

@@ -194,9 +194,18 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private static bool Capture(string path)
     {
         var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
+        try
         {
-            Directory.CreateDirectory(folder);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A screenshot never stops the game (nor its quit path, which saves).
+            Log.Warning($"Could not write the screenshot {path}: {e.Message}");
+            return false;
         }
         var image = Raylib.LoadImageFromScreen();
         var ok = Raylib.ExportImage(image, path);

@@ -15,7 +15,10 @@ internal static class AtomicFile
 
     /// <param name="beforeCommit">Called with the target path after the temporary file is on disk and just before
     /// the rename; throwing there leaves the old file (tests use it to simulate a crash at that point).</param>
-    public static void Write(string path, ReadOnlySpan<byte> content, Action<string>? beforeCommit)
+    /// <param name="backupLimit">The current file is copied as the backup only when it is a regular file of at
+    /// most this many bytes; anything else standing at the path (a device, a pipe, a huge file) is replaced
+    /// without being copied.</param>
+    public static void Write(string path, ReadOnlySpan<byte> content, Action<string>? beforeCommit, long backupLimit)
     {
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder))
@@ -30,14 +33,7 @@ internal static class AtomicFile
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);
             }
-            if (File.Exists(path))
-            {
-                // The backup is itself replaced by rename, so a crash while copying never damages the old backup.
-                var backup = BackupPathOf(path);
-                var backupTemp = backup + TempSuffix;
-                File.Copy(path, backupTemp, overwrite: true);
-                File.Move(backupTemp, backup, overwrite: true);
-            }
+            KeepBackup(path, backupLimit);
             beforeCommit?.Invoke(path);
             File.Move(temp, path, overwrite: true);
         }
@@ -48,15 +44,86 @@ internal static class AtomicFile
         }
     }
 
-    /// <summary>Moves the file to its backup (so a deleted file can still be recovered once); false when there was none.</summary>
-    public static bool Retire(string path)
+    /// <summary>
+    /// Copies the current file to the backup. The backup is itself replaced by rename, so a crash while copying
+    /// never damages the old backup. A backup that cannot be made is logged and the write goes on: losing the
+    /// new content because the safety copy failed would be the worse outcome.
+    /// </summary>
+    private static void KeepBackup(string path, long backupLimit)
     {
-        if (!File.Exists(path))
+        if (StoredFile.Probe(path, backupLimit, out _) != StoredFile.EKind.Regular)
         {
-            return false;
+            return;
         }
-        File.Move(path, BackupPathOf(path), overwrite: true);
-        return true;
+        var backup = BackupPathOf(path);
+        var backupTemp = backup + TempSuffix;
+        try
+        {
+            File.Copy(path, backupTemp, overwrite: true);
+            File.Move(backupTemp, backup, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(backupTemp);
+            Core.Log.Warning($"No backup of '{path}' could be kept: {e.Message}");
+        }
+    }
+
+    /// <summary>Deletes the file and its backup; false when neither was there.</summary>
+    public static bool Remove(string path)
+    {
+        var removed = false;
+        foreach (var candidate in (ReadOnlySpan<string>)[path, BackupPathOf(path)])
+        {
+            var info = new FileInfo(candidate);
+            if (info.Exists || info.LinkTarget is not null)
+            {
+                File.Delete(candidate);
+                removed = true;
+            }
+        }
+        return removed;
+    }
+
+    /// <summary>
+    /// Renames the file (and, when asked, its backup) to "name.label", or "name.label-N" when that is taken, so
+    /// nothing later written under the name touches it. The kept name, or none when there was nothing to keep.
+    /// </summary>
+    public static string? KeepAside(string path, string label, bool includeBackup)
+    {
+        var backup = BackupPathOf(path);
+        var hasMain = Exists(path);
+        var hasBackup = includeBackup && Exists(backup);
+        if (!hasMain && !hasBackup)
+        {
+            return null;
+        }
+        for (var n = 0; ; n++)
+        {
+            var target = $"{path}.{label}{(n == 0 ? "" : "-" + n)}";
+            if (Exists(target) || Exists(BackupPathOf(target)))
+            {
+                continue;
+            }
+            string? kept = null;
+            if (hasMain)
+            {
+                File.Move(path, target);
+                kept = target;
+            }
+            if (hasBackup)
+            {
+                File.Move(backup, BackupPathOf(target));
+                kept ??= BackupPathOf(target);
+            }
+            return kept;
+        }
+    }
+
+    private static bool Exists(string path)
+    {
+        var info = new FileInfo(path);
+        return info.Exists || info.LinkTarget is not null;
     }
 
     private static void TryDelete(string path)

@@ -14,6 +14,9 @@ public sealed partial class PreferenceStore
 {
     public const string DefaultFileName = "preferences.json";
 
+    /// <summary>Largest preference file read: a handful of short values, so anything far larger is not one.</summary>
+    public const long MaxFileBytes = 1L << 20;
+
     private static PreferenceStore? s_default;
 
     private readonly object m_gate = new();
@@ -153,7 +156,7 @@ public sealed partial class PreferenceStore
         }
         try
         {
-            AtomicFile.Write(FilePath, json, BeforeCommit);
+            AtomicFile.Write(FilePath, json, BeforeCommit, MaxFileBytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -187,13 +190,10 @@ public sealed partial class PreferenceStore
 
     private static Dictionary<string, string>? TryRead(string path)
     {
-        if (!File.Exists(path))
-        {
-            return null;
-        }
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path));
+            var bytes = StoredFile.ReadAll(path, MaxFileBytes);
+            return bytes is null ? null : JsonSerializer.Deserialize<Dictionary<string, string>>(StoredFile.WithoutByteOrderMark(bytes));
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

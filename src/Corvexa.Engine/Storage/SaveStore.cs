@@ -10,10 +10,15 @@ namespace Corvexa.Engine.Storage;
 /// fields included), encrypted with a password when the settings say so. Every write replaces the file
 /// atomically and keeps the previous version as "name.bak"; operations on one file run in the order they were
 /// called, so a load issued after a save reads what that save wrote. A file that exists but cannot be read,
-/// decrypted or parsed fails the operation with a <see cref="SaveStoreException"/> and is left untouched.
+/// decrypted or parsed fails the operation with a <see cref="SaveStoreException"/> and is left untouched; so
+/// does anything at the path that is not a regular file of at most <see cref="MaxFileBytes"/> bytes (such a
+/// thing is never opened, nor copied as a backup).
 /// </summary>
 public sealed partial class SaveStore
 {
+    /// <summary>Largest file the store reads: a save is a few kilobytes, anything far beyond that is not one.</summary>
+    public const long DefaultMaxFileBytes = 4L << 20;
+
     private static SaveStore? s_default;
 
     private readonly object m_gate = new();
@@ -34,6 +39,9 @@ public sealed partial class SaveStore
     }
 
     public string Directory { get; }
+
+    /// <summary>Largest file read or copied as a backup; larger files fail the read.</summary>
+    public long MaxFileBytes { get; set; } = DefaultMaxFileBytes;
 
     /// <summary>Settings used by every operation that is not given its own.</summary>
     public SaveSettings DefaultSettings { get; set; }
@@ -77,7 +85,7 @@ public sealed partial class SaveStore
         return Run(name, (store, path) =>
         {
             var content = s.Encrypt ? SaveCipher.Encrypt(json, s.Password, s.Iterations) : json;
-            AtomicFile.Write(path, content, store.BeforeCommit);
+            AtomicFile.Write(path, content, store.BeforeCommit, store.MaxFileBytes);
             return true;
         });
     }
@@ -97,10 +105,10 @@ public sealed partial class SaveStore
     }
 
     /// <summary>The file's bytes exactly as stored (encrypted or not); none when there is no file.</summary>
-    public Task<byte[]?> ReadBytesAsync(string name) => Run(name, static (_, path) => ReadRaw(path));
+    public Task<byte[]?> ReadBytesAsync(string name) => Run(name, static (store, path) => store.ReadRaw(path));
 
     public Task<byte[]?> ReadBackupBytesAsync(string name) =>
-        Run(name, static (_, path) => ReadRaw(AtomicFile.BackupPathOf(path)));
+        Run(name, static (store, path) => store.ReadRaw(AtomicFile.BackupPathOf(path)));
 
     /// <summary>Stores bytes as the file, unchanged (a cloud copy written back byte for byte).</summary>
     public Task WriteBytesAsync(string name, byte[] data)
@@ -108,13 +116,41 @@ public sealed partial class SaveStore
         var copy = (byte[])data.Clone();
         return Run(name, (store, path) =>
         {
-            AtomicFile.Write(path, copy, store.BeforeCommit);
+            AtomicFile.Write(path, copy, store.BeforeCommit, store.MaxFileBytes);
             return true;
         });
     }
 
-    /// <summary>Removes the file (it becomes the backup, so it can still be read once); false when there was none.</summary>
-    public Task<bool> DeleteAsync(string name) => Run(name, static (_, path) => AtomicFile.Retire(path));
+    /// <summary>
+    /// Removes the file and its backup, so that no later recovery brings it back; false when neither was there.
+    /// </summary>
+    public Task<bool> DeleteAsync(string name) => Run(name, static (_, path) => AtomicFile.Remove(path));
+
+    /// <summary>
+    /// Renames the file (and its backup when <paramref name="includeBackup"/>) to "name.label" (or "name.label-N"
+    /// when taken) after the operations queued before it, so a file set aside is exactly the last one written
+    /// and nothing written later under the name touches it. Yields the kept file's name, or none when there was
+    /// nothing to keep; fails with a <see cref="SaveStoreException"/> when the rename failed.
+    /// </summary>
+    public Task<string?> KeepAsideAsync(string name, string label, bool includeBackup)
+    {
+        if (string.IsNullOrWhiteSpace(label) || label.IndexOfAny(s_invalidNameChars) >= 0)
+        {
+            return Task.FromException<string?>(new ArgumentException($"'{label}' is not a valid label", nameof(label)));
+        }
+        return Run(name, (store, path) =>
+        {
+            try
+            {
+                var kept = AtomicFile.KeepAside(path, label, includeBackup);
+                return kept is null ? null : Path.GetFileName(kept);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new SaveStoreException(path, "it could not be set aside: " + e.Message, e);
+            }
+        });
+    }
 
     /// <summary>Completes when every operation queued so far has finished (waited on once at shutdown).</summary>
     public Task WhenIdle()
@@ -154,25 +190,24 @@ public sealed partial class SaveStore
         {
             json = bytes;
         }
+        T? value;
         try
         {
-            return JsonSerializer.Deserialize<T>(json, JsonOptions);
+            value = JsonSerializer.Deserialize<T>(StoredFile.WithoutByteOrderMark(json), JsonOptions);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             throw new SaveStoreException(path, "the content is not valid " + typeof(T).Name + " JSON", e);
         }
+        // A file that is there but holds "null" is not the same as no file: it must not start a new game.
+        return value ?? throw new SaveStoreException(path, "the file holds no " + typeof(T).Name);
     }
 
-    private static byte[]? ReadRaw(string path)
+    private byte[]? ReadRaw(string path)
     {
         try
         {
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
-        }
-        catch (FileNotFoundException)
-        {
-            return null;
+            return StoredFile.ReadAll(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

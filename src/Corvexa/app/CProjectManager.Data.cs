@@ -37,14 +37,33 @@ public sealed partial class CProjectManager
         m_Language = Application.SystemLanguage == SystemLanguage.Korean
             ? CCommonEnum.ELanguage.eKorea
             : CCommonEnum.ELanguage.eEnglish;
-        registry?.SaveReg_Value(E_RegID.eLanguage, (int)m_Language);
+        // A game that finds its data folder in use by another only reads from it.
+        if (!m_DataFolderInUse)
+        {
+            registry?.SaveReg_Value(E_RegID.eLanguage, (int)m_Language);
+        }
     }
 
     /// <summary>Loads every data table before any scene exists.</summary>
     internal void InitalinzeDataScript()
     {
         Trace(nameof(InitalinzeDataScript));
-        m_pDataScriptManager?.Initialize();
-        m_pDataScriptManager?.LoadDataScript();
+        if (m_pDataScriptManager is null)
+        {
+            return;
+        }
+        m_pDataScriptManager.Initialize();
+        try
+        {
+            m_pDataScriptManager.LoadDataScript();
+        }
+        catch (CTableLoadException e)
+        {
+            FailStartUp(CStartUpProblem.Tables(e));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            FailStartUp(CStartUpProblem.Tables("a data table could not be read: " + e.Message));
+        }
     }
 }

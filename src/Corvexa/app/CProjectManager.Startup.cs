@@ -23,16 +23,43 @@ public sealed partial class CProjectManager
             return;
         }
         m_pSingleton = this;
+        CErrorScreen.Forget();
         Trace("FrameRate");
         Application.TargetFrameRate = 60;
         Screen.SleepTimeout = Screen.NeverSleep;
+        // Settings that are there but unusable stop everything: guessing could switch save encryption off.
+        if (Data.CGameSettings.Current.LoadError is { } settingsError)
+        {
+            FailStartUp(CStartUpProblem.Settings(settingsError));
+            return;
+        }
+        TakeDataFolder();
         PrepareTableDecryption();
         ChooseLanguage();
         Initalize();
         InitalinzeDataScript();
+        if (StartUpProblem is not null)
+        {
+            return;
+        }
+        if (m_DataFolderInUse)
+        {
+            FailStartUp(AlreadyRunning());
+            return;
+        }
         InitalizeComponent();
         InitSoundManager();
         LoadFirstScene();
+    }
+
+    /// <summary>Why the start-up stopped (the error screen shows it), or none.</summary>
+    public CStartUpProblem? StartUpProblem { get; private set; }
+
+    private void FailStartUp(CStartUpProblem _Problem)
+    {
+        Trace(nameof(FailStartUp));
+        StartUpProblem = _Problem;
+        CErrorScreen.Show(_Problem);
     }
 
     private void Trace(string _Step) => m_StartUpTrace.Add(_Step);

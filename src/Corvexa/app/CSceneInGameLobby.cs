@@ -73,9 +73,9 @@ public sealed partial class CSceneInGameLobby : CSceneBase
     {
         base.OnCompleteAction();
         CUIManager.Get?.OpenWindow(UIWindowKey.UIWindowMainLobby, null);
-        if (LastLoad is { State: CSaveLoadResult.EState.eDamaged })
+        if (LastLoad is { } load)
         {
-            CTownNotices.ShowDamagedSave(LastLoad.MovedAsideTo);
+            CTownNotices.ShowLoadResult(load);
         }
     }
 

@@ -1,34 +1,70 @@
-using Corvexa.Data;
+using System.Globalization;
 using Corvexa.Engine.Core;
+using Corvexa.Persistence;
 using Corvexa.UI;
 
 namespace Corvexa.App;
 
-/// <summary>Messages the town gives about saving, in a system popup: a damaged save set aside, a write that failed.</summary>
+/// <summary>
+/// Messages the town gives about the save file, in a system popup with texts from the text table: a damaged save
+/// set aside, a previous save restored, values mended, a write that failed.
+/// </summary>
 internal static class CTownNotices
 {
-    private const int NoticeTitleKey = 1;
+    public const int NoticeTitleKey = 1;
+    public const int RestoredKey = 221;
+    public const int DamagedKey = 222;
+    public const int SaveFailedKey = 223;
+    public const int RepairedKey = 224;
 
     internal static string? LastNotice { get; private set; }
 
-    public static void ShowDamagedSave(string? _MovedAsideTo)
+    /// <summary>Tells the player what reading the save gave, when there is something to tell.</summary>
+    public static void ShowLoadResult(CSaveLoadResult _Load)
     {
-        var kept = _MovedAsideTo ?? "-";
-        Show(Korean()
-            ? $"저장된 게임을 읽을 수 없어 새 게임을 시작합니다. 이전 파일은 {kept}(으)로 보관했습니다."
-            : $"The saved game could not be read, so a new game has started. The old file was kept as {kept}.");
+        var kept = _Load.MovedAsideTo ?? "-";
+        string? text = _Load.State switch
+        {
+            CSaveLoadResult.EState.eDamaged => Format(DamagedKey, "The saved game could not be read, so a new game has started.\nThe old file was kept as {0}.", kept),
+            CSaveLoadResult.EState.eRecoveredFromBackup => Format(RestoredKey, "Your saved game was damaged, so the previous save was restored.\nThe damaged file was kept as {0}.", kept),
+            _ => null,
+        };
+        if (_Load.Repairs.Count > 0)
+        {
+            var repaired = Text(RepairedKey, "Some values in your saved game were out of range and have been corrected.");
+            text = text is null ? repaired : text + "\n" + repaired;
+        }
+        if (text is not null)
+        {
+            Show(text);
+        }
     }
 
-    public static void ShowSaveFailed(string _Reason) =>
-        Show(Korean() ? $"게임을 저장하지 못했습니다: {_Reason}" : $"The game could not be saved: {_Reason}");
+    public static void ShowSaveFailed(string _Reason) => Show(Format(SaveFailedKey, "The game could not be saved: {0}", _Reason));
 
-    private static bool Korean() => CProjectManager.Current?.Language == CCommonEnum.ELanguage.eKorea;
+    /// <summary>The table's text of the key in the current language; the English given here when the table lacks it.</summary>
+    private static string Text(int _Key, string _English)
+    {
+        var text = WidgetEx.GetText(_Key);
+        return text.Length > 0 ? text : _English;
+    }
+
+    private static string Format(int _Key, string _English, string _Value)
+    {
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, Text(_Key, _English), _Value);
+        }
+        catch (FormatException)
+        {
+            return string.Format(CultureInfo.InvariantCulture, _English, _Value);
+        }
+    }
 
     private static void Show(string _Text)
     {
         LastNotice = _Text;
-        Log.Error(_Text);
-        var title = WidgetEx.GetText(NoticeTitleKey);
-        CUIManager.Get?.OpenSystemPopup(title.Length > 0 ? title : "Notice", _Text, null);
+        Log.Warning(_Text.Replace('\n', ' '));
+        CUIManager.Get?.OpenSystemPopup(Text(NoticeTitleKey, "Notice"), _Text, null);
     }
 }

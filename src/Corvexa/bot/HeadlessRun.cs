@@ -36,6 +36,11 @@ public static class HeadlessRun
         {
             Game.Start();
         }
+        if (CProjectManager.Current?.StartUpProblem is not null)
+        {
+            // The error screen has said why; there is no game to play.
+            return new List<BotStageRow>();
+        }
         var bot = GameBot.Attach(_Host.World, _Input);
         bot.Disarmed = _Disarmed;
         _Output?.WriteLine(BotStageRow.Header);

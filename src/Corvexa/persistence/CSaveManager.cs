@@ -93,82 +93,16 @@ public partial class CSaveManager : Component
         return write;
     }
 
-    /// <summary>Reads the profile; an unreadable file falls back on its backup, then is moved aside (never overwritten).</summary>
-    public Task<CSaveLoadResult> LoadAsync() => LoadWithRecovery(Store, GetIdentifier());
-
-    internal static async Task<CSaveLoadResult> LoadWithRecovery(SaveStore _Store, string _Name)
-    {
-        try
-        {
-            var profile = await _Store.LoadAsync<CPlayerData>(_Name).ConfigureAwait(false);
-            return profile is null
-                ? new CSaveLoadResult(CSaveLoadResult.EState.eNoFile, null)
-                : new CSaveLoadResult(CSaveLoadResult.EState.eLoaded, profile);
-        }
-        catch (SaveStoreException e)
-        {
-            Log.Error($"Save file {_Name} could not be read: {e.Message}; trying its backup");
-        }
-        try
-        {
-            var backup = await _Store.LoadBackupAsync<CPlayerData>(_Name).ConfigureAwait(false);
-            if (backup is not null)
-            {
-                return new CSaveLoadResult(CSaveLoadResult.EState.eRecoveredFromBackup, backup);
-            }
-        }
-        catch (SaveStoreException e)
-        {
-            Log.Error($"Backup of {_Name} could not be read either: {e.Message}");
-        }
-        var movedTo = MoveAside(_Store, _Name);
-        return new CSaveLoadResult(CSaveLoadResult.EState.eDamaged, null, movedTo);
-    }
-
-    /// <summary>Renames an unreadable save (and its backup) so that a new profile never overwrites it.</summary>
-    private static string? MoveAside(SaveStore _Store, string _Name)
-    {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var path = _Store.PathOf(_Name);
-        string? movedTo = null;
-        try
-        {
-            for (var n = 0; ; n++)
-            {
-                var candidate = $"{_Name}.damaged-{stamp}{(n == 0 ? "" : "-" + n)}";
-                var target = _Store.PathOf(candidate);
-                if (File.Exists(target))
-                {
-                    continue;
-                }
-                if (File.Exists(path))
-                {
-                    File.Move(path, target);
-                    movedTo = candidate;
-                }
-                var backup = path + ".bak";
-                if (File.Exists(backup))
-                {
-                    File.Move(backup, target + ".bak");
-                    movedTo ??= candidate + ".bak";
-                }
-                break;
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Damaged save {_Name} could not be moved aside: {e.Message}");
-        }
-        return movedTo;
-    }
-
-    /// <summary>The save file's bytes exactly as stored, or none when there is no file.</summary>
+    /// <summary>
+    /// The save file's bytes as they are on disk right now, or none when there is no file. Writes still queued are
+    /// not waited for: a cloud upload uses <see cref="GetSaveFileAsync"/>, which is.
+    /// </summary>
     public byte[]? GetSaveFile()
     {
         var path = Store.PathOf(GetIdentifier());
         try
         {
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+            return StoredFile.ReadAll(path, Store.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -176,6 +110,25 @@ public partial class CSaveManager : Component
             return null;
         }
     }
+
+    /// <summary>
+    /// The save file's bytes once every write queued before this call has finished (so a cloud copy is never one
+    /// write old); none when there is no file or it cannot be read.
+    /// </summary>
+    public Task<byte[]?> GetSaveFileAsync() =>
+        Store.ReadBytesAsync(GetIdentifier()).ContinueWith(
+            static read =>
+            {
+                if (read.IsCompletedSuccessfully)
+                {
+                    return read.Result;
+                }
+                Log.Warning($"The save file could not be read for the cloud: {read.Exception?.GetBaseException().Message}");
+                return null;
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
 
     /// <summary>Writes bytes as the save file; reports <c>eSaveComplete</c> or <c>eSaveFailed</c> on the main thread.</summary>
     public void SaveToByteData(byte[]? _Data, Action<eCloudState>? _ResultAction)

@@ -1,3 +1,4 @@
+using System.Collections;
 using Corvexa.App;
 using Corvexa.Engine.Core;
 using Corvexa.Persistence;
@@ -34,8 +35,24 @@ public sealed partial class CGooglePlatform : CBasePlatform
         client.Configure(_EnableSavedGames: true, _RequestIdToken: true, _RequestServerAuthCode: true, _ForceRefresh: false);
         client.SetDebugLog(true);
         client.Activate();
-        client.SignInPrompt ??= ShowSignInDialog;
+        // The client outlives platform objects (sign-out destroys them): the prompt must be this object's, not
+        // the one of an object already gone. A prompt a test put there is left alone.
+        if (client.SignInPrompt is null || client.SignInPrompt.Target is CGooglePlatform)
+        {
+            client.SignInPrompt = ShowSignInDialog;
+        }
         return client;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_Client?.SignInPrompt?.Target == this)
+        {
+            m_Client.SignInPrompt = null;
+        }
+        // A dialog still open belongs to nobody now: its question is answered as declined.
+        m_PendingDialogAnswer?.Invoke(false);
+        m_PendingDialogAnswer = null;
     }
 
     public override bool IsAuthenticated() => Client.IsAuthenticated;
@@ -102,11 +119,27 @@ public sealed partial class CGooglePlatform : CBasePlatform
 
     public void OnSaveGameOpend(SavedGameRequestStatus _Status, LocalSavedGame? _Game)
     {
-        var bytes = CSaveManager.Get?.GetSaveFile();
-        if (_Status != SavedGameRequestStatus.Success || _Game is null || bytes is null)
+        var saves = CSaveManager.Get;
+        if (_Status != SavedGameRequestStatus.Success || _Game is null || saves is null)
         {
             m_CloudSaveResultAction?.Invoke(eCloudState.eSaveFailed);
             return;
+        }
+        // The bytes are read through the save store's queue, after every write asked for before the upload.
+        StartRoutine(CommitWhenRead(_Game, saves.GetSaveFileAsync()));
+    }
+
+    private IEnumerator CommitWhenRead(LocalSavedGame _Game, Task<byte[]?> _Read)
+    {
+        while (!_Read.IsCompleted)
+        {
+            yield return null;
+        }
+        var bytes = _Read.IsCompletedSuccessfully ? _Read.Result : null;
+        if (bytes is null)
+        {
+            m_CloudSaveResultAction?.Invoke(eCloudState.eSaveFailed);
+            yield break;
         }
         Client.CommitUpdate(_Game, bytes, OnGameSave);
     }

@@ -40,12 +40,13 @@ public partial class CNetworkManager : Component
 
     public int Get_Byte1 => Get_Byte;
 
-    /// <summary>Sets or replaces the cookie sent with every post. A value with a line break is refused (it would forge headers).</summary>
+    /// <summary>Sets or replaces the cookie sent with every post. A value that is not valid cookie text is refused (a line break would forge headers).</summary>
     public void SetSessionCookie(string _Cookie)
     {
-        if (_Cookie is null || _Cookie.AsSpan().IndexOfAny('\r', '\n') >= 0)
+        string? problem = "none given";
+        if (_Cookie is null || CCookieHeader.Build(_Cookie, out problem) is null)
         {
-            Log.Warning($"{ObjectName.Owner}: session cookie refused (empty or with a line break)");
+            Log.Warning($"{ObjectName.Owner}: session cookie refused ({problem ?? "empty"})");
             return;
         }
         session_ident[CookieHeader] = _Cookie;
@@ -60,7 +61,8 @@ public partial class CNetworkManager : Component
         }
     }
 
-    public Dictionary<string, string> SessionCookie() => session_ident;
+    /// <summary>A copy of the request headers to send: changing it changes nothing that is sent.</summary>
+    public Dictionary<string, string> SessionCookie() => new(session_ident, StringComparer.Ordinal);
 
     /// <summary>
     /// Sends one form post once the previous one is finished and consumed. An address that is empty, not http(s),
@@ -86,7 +88,13 @@ public partial class CNetworkManager : Component
         else
         {
             session_ident.TryGetValue(CookieHeader, out var cookie);
-            var sending = Transport.Post(uri!, form, string.IsNullOrEmpty(cookie) ? null : cookie);
+            // Checked here, where the header is made, whatever put the text in the map.
+            var header = CCookieHeader.Build(cookie, out var problem);
+            if (problem is not null)
+            {
+                Log.Warning($"{ObjectName.Owner}: the session cookie is not sent ({problem})");
+            }
+            var sending = Transport.Post(uri!, form, header);
             while (!sending.IsCompleted)
             {
                 yield return null;

@@ -1,6 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
 using Corvexa.Engine.Core;
+using Corvexa.Engine.Storage;
+using Corvexa.Persistence;
 
 namespace Corvexa.Services;
 
@@ -16,32 +18,22 @@ public sealed partial class LocalPlayGamesClient
 
     private static string AccountFilePath => Path.Combine(DataFolder, AccountFileName);
 
-    /// <summary>Folder of the signed-in account's saved games.</summary>
-    public string CloudFolder => Path.Combine(DataFolder, CloudFolderName, UserId);
+    /// <summary>
+    /// Folder of the signed-in account's saved games. The account id comes from a file the player can edit, so it
+    /// is made safe as a folder name the way save file names are ("../x" or "/tmp" never leave the cloud folder).
+    /// </summary>
+    public string CloudFolder => Path.Combine(DataFolder, CloudFolderName, CSaveFileName.SafeId(UserId));
 
-    private static string AccountLabel()
-    {
-        try
-        {
-            return File.Exists(AccountFilePath) ? File.ReadAllText(AccountFilePath).Trim() : string.Empty;
-        }
-        catch (IOException)
-        {
-            return string.Empty;
-        }
-    }
+    private static string AccountLabel() => StoredFile.ReadSmallText(AccountFilePath)?.Trim() ?? string.Empty;
 
     private static string? LoadOrCreateAccountId()
     {
         try
         {
-            if (File.Exists(AccountFilePath))
+            var stored = StoredFile.ReadSmallText(AccountFilePath)?.Trim();
+            if (!string.IsNullOrEmpty(stored) && CSaveFileName.SafeId(stored).Length > 0)
             {
-                var stored = File.ReadAllText(AccountFilePath).Trim();
-                if (stored.Length > 0)
-                {
-                    return stored;
-                }
+                return stored;
             }
             var id = NewAccountId();
             Directory.CreateDirectory(DataFolder);
@@ -66,13 +58,33 @@ public sealed partial class LocalPlayGamesClient
         return text.ToString();
     }
 
+    /// <summary>
+    /// The file of a saved game, or none when not signed in or the name is not a plain file name: empty, "." or
+    /// "..", or holding a separator, a control character (NUL) or a drive mark.
+    /// </summary>
     private string? PathOf(string _Name)
     {
-        if (!IsAuthenticated || string.IsNullOrWhiteSpace(_Name) || _Name.Contains('/') || _Name.Contains('\\') || _Name.Contains("..", StringComparison.Ordinal))
+        if (!IsAuthenticated || !IsPlainName(_Name) || UserId.Length == 0)
         {
             return null;
         }
         return Path.Combine(CloudFolder, _Name);
+    }
+
+    internal static bool IsPlainName(string? _Name)
+    {
+        if (string.IsNullOrWhiteSpace(_Name) || _Name == "." || _Name == ".." || _Name.Length > 255)
+        {
+            return false;
+        }
+        foreach (var c in _Name)
+        {
+            if (c is '/' or '\\' or ':' || char.IsControl(c))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Opens (or creates) a saved game; conflicts resolve to the first-opened version.</summary>
@@ -83,7 +95,13 @@ public sealed partial class LocalPlayGamesClient
             var path = PathOf(_Name);
             if (path is null || Fails(LocalPlayGamesFailure.Open))
             {
-                _Callback(path is null ? SavedGameRequestStatus.AuthenticationError : SavedGameRequestStatus.InternalError, null);
+                var status = !IsAuthenticated ? SavedGameRequestStatus.AuthenticationError
+                    : path is null ? SavedGameRequestStatus.BadInputError : SavedGameRequestStatus.InternalError;
+                if (path is null && IsAuthenticated)
+                {
+                    Log.Warning("Play Games stand-in: a saved game name that is not a plain file name was refused");
+                }
+                _Callback(status, null);
                 return;
             }
             var entry = EntryOf(path);
@@ -104,9 +122,9 @@ public sealed partial class LocalPlayGamesClient
             }
             try
             {
-                _Callback(SavedGameRequestStatus.Success, File.Exists(path) ? File.ReadAllBytes(path) : []);
+                _Callback(SavedGameRequestStatus.Success, StoredFile.ReadAll(path, SaveStore.DefaultMaxFileBytes) ?? []);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
             {
                 _Callback(SavedGameRequestStatus.InternalError, null);
             }
@@ -132,15 +150,16 @@ public sealed partial class LocalPlayGamesClient
             var stale = entry.Version != _Game.BaseVersion && _Game.OpenOrder > entry.CommitOpenOrder;
             if (!stale)
             {
+                var temp = path + ".tmp";
                 try
                 {
                     Directory.CreateDirectory(CloudFolder);
-                    var temp = path + ".tmp";
                     File.WriteAllBytes(temp, copy);
                     File.Move(temp, path, overwrite: true);
                 }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
                 {
+                    TryDelete(temp);
                     _Callback(SavedGameRequestStatus.InternalError, null);
                     return;
                 }
@@ -166,7 +185,7 @@ public sealed partial class LocalPlayGamesClient
             {
                 File.Delete(path);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
             {
                 _Callback(SavedGameRequestStatus.InternalError);
                 return;
@@ -176,6 +195,17 @@ public sealed partial class LocalPlayGamesClient
             entry.CommitOpenOrder = long.MaxValue;
             _Callback(SavedGameRequestStatus.Success);
         });
+    }
+
+    private static void TryDelete(string _Path)
+    {
+        try
+        {
+            File.Delete(_Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     private CloudEntry EntryOf(string _Path)

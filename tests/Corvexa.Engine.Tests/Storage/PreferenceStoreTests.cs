@@ -79,4 +79,26 @@ public sealed class PreferenceStoreTests : IDisposable
         File.WriteAllText(store.FilePath, "{\"eLanguage\": ");
         Assert.Equal(1, new PreferenceStore(m_folder.Path).GetInt("eLanguage"));
     }
+
+    public static TheoryData<string, Action<string>> OddFiles => new()
+    {
+        { "symlink to /dev/zero", path => File.CreateSymbolicLink(path, "/dev/zero") },
+        { "byte-order mark", path => File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. "{\"eLanguage\":\"2\"}"u8]) },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddFiles))]
+    public async Task A_preference_file_that_is_a_device_is_skipped_and_one_with_a_byte_order_mark_is_read(string fixture, Action<string> plant)
+    {
+        var path = Path.Combine(m_folder.Path, PreferenceStore.DefaultFileName);
+        plant(path);
+
+        // Bounded: reading a device would never end.
+        var store = await Task.Run(() => new PreferenceStore(m_folder.Path)).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(fixture == "byte-order mark" ? 2 : 0, store.GetInt("eLanguage"));
+        store.SetInt("eLanguage", 1);
+        Assert.True(store.Save());
+        Assert.Equal(1, new PreferenceStore(m_folder.Path).GetInt("eLanguage"));
+    }
 }

@@ -170,7 +170,7 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(12, (await load)!.m_Gold);
         Assert.True(await delete);
         Assert.Null(await afterDelete);
-        Assert.Equal(12, (await store.LoadBackupAsync<Profile>(FileName))!.m_Gold);
+        Assert.Null(await store.LoadBackupAsync<Profile>(FileName)); // a delete takes the backup with it
         await Task.WhenAll(saves);
         await store.WhenIdle();
     }

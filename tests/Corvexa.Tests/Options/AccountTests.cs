@@ -60,6 +60,25 @@ public sealed class AccountTests
         o.Settle();
     }
 
+    [Fact]
+    public void A_reset_leaves_no_backup_that_the_next_load_could_bring_back()
+    {
+        var (o, data, saves) = StartWithSavedProfile();
+        using var _o = o;
+        data.PlayerData!.Gold = 999;
+        o.Wait(saves.Save(data.PlayerData).ContinueWith(t => t.IsCompletedSuccessfully)); // now there is a backup too
+
+        o.Open().OnClickResetSave();
+        o.Until(() => !data.DataLoad);
+
+        Assert.Empty(Directory.GetFiles(saves.Store.Directory, saves.GetIdentifier() + "*"));
+        // Even a damaged file in its place cannot be answered with the profile that was reset.
+        File.WriteAllText(saves.Store.PathOf(saves.GetIdentifier()), "{ torn");
+        var load = o.Wait(saves.LoadAsync());
+        Assert.Equal(CSaveLoadResult.EState.eDamaged, load.State);
+        Assert.Null(load.PlayerData);
+    }
+
     [Theory]
     [InlineData(eCloudState.eLoadFailed, 213)]
     [InlineData(eCloudState.eSaveFailed, 214)]

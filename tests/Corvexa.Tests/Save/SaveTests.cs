@@ -44,11 +44,12 @@ public sealed class SaveTests
         using var _ = game;
         profile.LastUID = ulong.MaxValue - 3;
         profile.InvenData.Clear();
-        profile.InvenData.Add(new CEquipItemData { GeneralTypeCode = 1001, UID = ulong.MaxValue - 7, ItemType = EItemType.eWeapon, Equip = true, CurAmmo = 77 });
-        profile.InvenData.Add(new CEquipItemData { GeneralTypeCode = 1002, UID = 12, ItemType = EItemType.eWeapon });
-        profile.InvenData.Add(new CItemData { GeneralTypeCode = 77, UID = 1UL << 60, ItemType = EItemType.eItem });
+        profile.InvenData.Add(new CEquipItemData { GeneralTypeCode = 300001, UID = ulong.MaxValue - 7, ItemType = EItemType.eWeapon, Equip = true, CurAmmo = 77 });
+        profile.InvenData.Add(new CEquipItemData { GeneralTypeCode = 300002, UID = 12, ItemType = EItemType.eWeapon });
+        profile.InvenData.Add(new CItemData { GeneralTypeCode = 500001, UID = 1UL << 60, ItemType = EItemType.eItem });
         profile.SkillDataList.Add(new CSkillData { SkillGeneralTypeCode = 300000101, SlotIndex = 2, Equip = true });
-        profile.AddCharacter(new CCharacterData { CharacterID = 5, UID = 1UL << 63, Level = 4 });
+        // Codes the tables know: a loaded profile with unknown codes counts as damaged.
+        profile.AddCharacter(new CCharacterData { CharacterID = 200001, UID = 1UL << 63, Level = 4 });
         profile.GetEquiItem(EItemType.eWeapon)!.m_Level = 4;
         profile.Gold = 123456;
         profile.Dia = 789;
@@ -66,7 +67,7 @@ public sealed class SaveTests
             profile.InvenData.Select(i => (i.GetType(), i.UID, i.GeneralTypeCode, i.ItemType, i.Equip)),
             back.InvenData.Select(i => (i.GetType(), i.UID, i.GeneralTypeCode, i.ItemType, i.Equip)));
         var weapon = back.GetEquiItem(EItemType.eWeapon)!;
-        Assert.Equal((1001, 4, 77), (weapon.GeneralTypeCode, weapon.Level, weapon.CurAmmo));
+        Assert.Equal((300001, 4, 77), (weapon.GeneralTypeCode, weapon.Level, weapon.CurAmmo));
         Assert.Equal(
             profile.CharacterList.Select(c => (c.UID, c.CharacterID, c.Level, c.IsEquip, c.OwnerUID, c.CurHp, c.CurArmor)),
             back.CharacterList.Select(c => (c.UID, c.CharacterID, c.Level, c.IsEquip, c.OwnerUID, c.CurHp, c.CurArmor)));

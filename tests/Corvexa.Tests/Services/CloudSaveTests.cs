@@ -113,7 +113,68 @@ public sealed class CloudSaveTests
         Assert.Equal([1], File.ReadAllBytes(Path.Combine(client.CloudFolder, "slot")));
     }
 
+    [Fact]
+    public void An_upload_asked_for_right_after_a_save_sends_that_save_not_the_one_before()
+    {
+        using var game = new GameFixture();
+        var (google, client) = SignedIn(game);
+        var saves = game.Root!.SaveManager!;
+        var profile = new Corvexa.Profile.CPlayerData { Gold = 1 };
+        Finish(saves.Save(profile));
+        saves.Store.BeforeCommit = _ => Thread.Sleep(300); // a slow disk: the next write is still under way
+        profile.Gold = 2;
+        saves.Save(profile);
+
+        Assert.Equal([eCloudState.eSaveComplete], Run(game, () => { }, r => google.SaveToCloud(saves.GetIdentifier(), r)));
+
+        var uploaded = Encoding.UTF8.GetString(File.ReadAllBytes(Path.Combine(client.CloudFolder, saves.GetIdentifier())));
+        Assert.Contains("\"m_Gold\":2", uploaded, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("../../escape")]
+    [InlineData("/tmp/corvexa-cloud-escape")]
+    [InlineData("..")]
+    [InlineData("a\\..\\..\\b")]
+    public void An_account_id_that_is_not_a_plain_name_keeps_the_cloud_copies_inside_the_data_folder(string _Account)
+    {
+        using var game = new GameFixture();
+        File.WriteAllText(Path.Combine(game.DataPath, LocalPlayGamesClient.AccountFileName), _Account);
+        var (google, client) = SignedIn(game);
+        var saves = game.Root!.SaveManager!;
+        File.WriteAllBytes(saves.Store.PathOf(saves.GetIdentifier()), s_Save);
+
+        Assert.Equal([eCloudState.eSaveComplete], Run(game, () => { }, r => google.SaveToCloud(saves.GetIdentifier(), r)));
+
+        var cloudRoot = Path.GetFullPath(Path.Combine(game.DataPath, LocalPlayGamesClient.CloudFolderName)) + Path.DirectorySeparatorChar;
+        Assert.StartsWith(cloudRoot, Path.GetFullPath(client.CloudFolder), StringComparison.Ordinal);
+        Assert.NotEqual(cloudRoot, Path.GetFullPath(client.CloudFolder) + Path.DirectorySeparatorChar);
+        Assert.Single(Directory.GetFiles(cloudRoot, "*", SearchOption.AllDirectories));
+        Assert.False(Directory.Exists("/tmp/corvexa-cloud-escape"));
+        Assert.False(Directory.Exists(Path.GetFullPath(Path.Combine(game.DataPath, "..", "..", "escape"))));
+    }
+
+    [Theory]
+    [InlineData(".")]
+    [InlineData("..")]
+    [InlineData("a/b")]
+    [InlineData("a\\b")]
+    [InlineData("save\0.json")]
+    [InlineData("")]
+    [InlineData(" ")]
+    public void A_cloud_save_name_that_is_not_a_plain_file_name_is_answered_with_a_failure(string _Name)
+    {
+        using var game = new GameFixture();
+        var (google, _) = SignedIn(game);
+
+        Assert.Equal([eCloudState.eSaveFailed], Run(game, () => { }, r => google.SaveToCloud(_Name, r)));
+        Assert.Equal([eCloudState.eLoadFailed], Run(game, () => { }, r => google.LoadFromCloud(_Name, r)));
+        Assert.Equal([eCloudState.eDeleteFailed], Run(game, () => { }, r => google.DeleteToCloud(_Name, r)));
+    }
+
     private static readonly List<eCloudState> s_Pending = new();
+
+    private static void Finish(Task _Write) => Assert.True(_Write.Wait(TimeSpan.FromSeconds(20)), "the write did not finish");
 
     private static (CGooglePlatform, LocalPlayGamesClient) SignedIn(GameFixture _Game)
     {

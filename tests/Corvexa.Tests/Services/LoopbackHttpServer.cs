@@ -10,7 +10,7 @@ namespace Corvexa.Tests.Services;
 /// </summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
-    public sealed record Received(string Path, Dictionary<string, string> Fields, string? Cookie);
+    public sealed record Received(string Path, Dictionary<string, string> Fields, string? Cookie, Dictionary<string, string> Headers);
 
     private readonly HttpListener m_Listener = new();
     private readonly List<Received> m_Received = new();
@@ -34,6 +34,12 @@ public sealed class LoopbackHttpServer : IDisposable
     public string BaseAddress { get; }
 
     public int Status { get; set; }
+
+    /// <summary>When set, every answer is a redirect (the status must be a 3xx) to this address.</summary>
+    public string? RedirectTo { get; set; }
+
+    /// <summary>Length of the answer's body in bytes (2, "ok", unless set).</summary>
+    public int ReplyBytes { get; set; } = 2;
 
     /// <summary>How long each response is held back (so that overlapping requests would meet in the server).</summary>
     public int HoldMilliseconds { get; set; }
@@ -86,7 +92,15 @@ public sealed class LoopbackHttpServer : IDisposable
         }
         lock (m_Lock)
         {
-            m_Received.Add(new Received(_Context.Request.Url!.AbsolutePath, fields, _Context.Request.Headers["Cookie"]));
+            var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            foreach (string? name in _Context.Request.Headers.AllKeys)
+            {
+                if (name is not null)
+                {
+                    headers[name] = _Context.Request.Headers[name] ?? string.Empty;
+                }
+            }
+            m_Received.Add(new Received(_Context.Request.Url!.AbsolutePath, fields, _Context.Request.Headers["Cookie"], headers));
             m_InFlight++;
             m_MaxInFlight = Math.Max(m_MaxInFlight, m_InFlight);
         }
@@ -98,10 +112,22 @@ public sealed class LoopbackHttpServer : IDisposable
         {
             m_InFlight--;
         }
-        _Context.Response.StatusCode = Status;
-        var reply = "ok"u8.ToArray();
-        await _Context.Response.OutputStream.WriteAsync(reply);
-        _Context.Response.Close();
+        try
+        {
+            _Context.Response.StatusCode = Status;
+            if (RedirectTo is { } target)
+            {
+                _Context.Response.RedirectLocation = target;
+            }
+            var reply = ReplyBytes == 2 ? "ok"u8.ToArray() : new byte[ReplyBytes];
+            _Context.Response.ContentLength64 = reply.Length;
+            await _Context.Response.OutputStream.WriteAsync(reply);
+            _Context.Response.Close();
+        }
+        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException or IOException)
+        {
+            // The client gave up (a timeout, or a body it refused to read to the end).
+        }
     }
 
     public void Dispose()

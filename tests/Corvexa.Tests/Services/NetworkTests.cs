@@ -121,6 +121,84 @@ public sealed class NetworkTests : IDisposable
         Assert.False(m_Network.SessionCookie().ContainsKey(CNetworkManager.CookieHeader));
     }
 
+    public static TheoryData<string, string> ForgedCookies => new()
+    {
+        { "line break", "sid=1\r\nX-Forged: yes" },
+        { "bare line feed", "sid=1\nX-Forged: yes" },
+        { "NUL", "sid=1\0X-Forged: yes" },
+        { "space in a value", "sid=a b" },
+        { "name with a colon", "X-Forged: yes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForgedCookies))]
+    public void A_cookie_put_straight_into_the_header_map_is_checked_when_the_header_is_built(string _Case, string _Cookie)
+    {
+        using var server = new LoopbackHttpServer();
+        UseServer(server.BaseAddress);
+        // What a caller holding the map can do; the map handed out is a copy, so only the manager's own can carry it.
+        m_Network.SessionCookie()[CNetworkManager.CookieHeader] = _Cookie;
+        m_Network.session_ident[CNetworkManager.CookieHeader] = _Cookie;
+
+        Assert.Equal([(true, WebTestAPI.LoginComplete)], Login(1));
+
+        var request = server.Requests.Single();
+        Assert.True(request.Cookie is null, _Case);
+        Assert.False(request.Headers.ContainsKey("X-Forged"), _Case);
+    }
+
+    [Fact]
+    public void The_header_map_handed_out_is_a_copy()
+    {
+        using var server = new LoopbackHttpServer();
+        UseServer(server.BaseAddress);
+        m_Network.SetSessionCookie("sid=abc");
+        m_Network.SessionCookie()[CNetworkManager.CookieHeader] = "sid=changed";
+
+        Login(1);
+
+        Assert.Equal("sid=abc", server.Requests.Single().Cookie);
+    }
+
+    [Fact]
+    public void A_redirect_is_not_followed_and_reports_false_with_its_status()
+    {
+        using var server = new LoopbackHttpServer(_Status: 302) { RedirectTo = "/elsewhere" };
+        UseServer(server.BaseAddress);
+        m_Network.SetSessionCookie("sid=secret");
+
+        Assert.Equal([(false, "HTTP/1.1 302 Found")], Login(1));
+        Assert.Equal(["/LOGIN_REQ"], server.Requests.Select(r => r.Path));
+    }
+
+    [Theory]
+    [InlineData(1 << 20, true)]
+    [InlineData((1 << 20) + 1, false)]
+    public void A_response_larger_than_one_mebibyte_is_a_failed_request_not_unbounded_memory(int _Bytes, bool _Accepted)
+    {
+        using var server = new LoopbackHttpServer { ReplyBytes = _Bytes };
+        UseServer(server.BaseAddress);
+
+        var (ok, message) = Login(1).Single();
+
+        Assert.Equal(_Accepted, ok);
+        Assert.Equal(_Accepted, message == WebTestAPI.LoginComplete);
+        Assert.Equal(_Accepted ? _Bytes : 0, m_Network.WWWReq!.Text.Length);
+    }
+
+    [Fact]
+    public void A_server_that_does_not_answer_in_time_is_reported_as_timed_out_and_the_queue_goes_on()
+    {
+        using var server = new LoopbackHttpServer(_HoldMilliseconds: 5000);
+        CGameSettings.Current.Network = new CNetworkSettings { ServerAddress = server.BaseAddress, TimeoutSeconds = 0.3f };
+
+        var results = Login(2, n => server.HoldMilliseconds = 0);
+
+        Assert.Equal((false, "request timed out"), results[0]);
+        Assert.Equal((true, WebTestAPI.LoginComplete), results[1]);
+        Assert.False(CUIManager.Get!.WebLoading);
+    }
+
     [Fact]
     public void A_server_error_reports_false_with_its_status_line()
     {

@@ -148,4 +148,40 @@ public sealed class SignInTests
         Assert.Equal("2", new PreferenceStore(game.DataPath).GetString("eLogineState"));
         Assert.StartsWith("g", root.UID);
     }
+
+    [Fact]
+    public void After_a_sign_out_the_real_dialog_asks_again_and_closing_it_with_the_back_key_is_answered()
+    {
+        using var game = new GameFixture();
+        var root = game.Start();
+        var ui = root.UIManager!;
+        Assert.True(game.Host.RunUntil(() => ui.TopWindow is UIWindowMainTitle, 900));
+        var reports = new List<(bool, string)>();
+        void SignIn() => root.PlatformManager!.CreatePlatform<CGooglePlatform>(CPlatformManager.EPlatform.eGoogle, (ok, msg) => reports.Add((ok, msg)));
+        UIPopupSystemPopup Dialog()
+        {
+            var dialog = ui.GetWindow<UIPopupSystemPopup>(UIWindowKey.UIPopupSystemPopup);
+            Assert.True(dialog is { Visible: true } && ReferenceEquals(dialog, ui.TopWindow), "the sign-in dialog is not showing");
+            return dialog!;
+        }
+
+        SignIn();
+        game.Input.Click(GameFlowTests.CenterOf(Dialog().OkButton!.GetComponent<Corvexa.Engine.UI.RectTransform>()!));
+        game.Host.RunFrames(4);
+        Assert.Equal([(true, CGooglePlatform.LoginComplete)], reports);
+        root.PlatformManager!.LogOut(); // destroys the first platform object
+        game.Host.RunFrames(2);
+
+        SignIn();
+        Dialog();
+        game.Input.TapKey(Engine.Input.Key.Escape);
+        game.Host.RunFrames(6);
+        Assert.Equal((false, CGooglePlatform.LoginFailed), reports[^1]);
+
+        SignIn();
+        game.Input.Click(GameFlowTests.CenterOf(Dialog().OkButton!.GetComponent<Corvexa.Engine.UI.RectTransform>()!));
+        game.Host.RunFrames(4);
+        Assert.Equal([(true, CGooglePlatform.LoginComplete), (false, CGooglePlatform.LoginFailed), (true, CGooglePlatform.LoginComplete)], reports);
+        Assert.True(root.PlatformManager.IsAuthenticated());
+    }
 }

@@ -36,7 +36,10 @@ public sealed class TownLoadingTests
     public void A_google_player_without_a_local_save_loads_the_cloud_copy_before_the_second_read(FakeCloud.EAnswer answer, int gold)
     {
         using var town = new TownFixture(ELoginState.eGoogle, "g-42");
-        var cloudProfile = new CPlayerData { Gold = 777, LastUID = 50 };
+        var cloudProfile = new CPlayerData();
+        cloudProfile.CreateNewData();
+        cloudProfile.Gold = 777;
+        cloudProfile.LastUID = 50;
         town.Cloud.Stored = Encoding.UTF8.GetBytes(System.Text.Json.JsonSerializer.Serialize(cloudProfile, CSaveJson.CreateOptions()));
         town.Cloud.Answer = answer;
 

@@ -125,6 +125,14 @@ popup = [
  (217, "클라우드 저장 데이터를 삭제하지 못했습니다.", "Could not delete your cloud save."),
  (218, "현재 진행 상황을 클라우드에 저장하시겠습니까?", "Save your current progress to the cloud?"),
  (219, "클라우드에서 진행 상황을 불러오시겠습니까?'/n'이 기기의 진행 상황은 덮어쓰게 됩니다.", "Load your progress from the cloud?'/n'Progress on this device will be replaced."),
+ (221, "저장된 게임이 손상되어 이전 저장본으로 복구했습니다.'/n'손상된 파일은 {0}(으)로 보관했습니다.", "Your saved game was damaged, so the previous save was restored.'/n'The damaged file was kept as {0}."),
+ (222, "저장된 게임을 읽을 수 없어 새 게임을 시작합니다.'/n'이전 파일은 {0}(으)로 보관했습니다.", "The saved game could not be read, so a new game has started.'/n'The old file was kept as {0}."),
+ (223, "게임을 저장하지 못했습니다: {0}", "The game could not be saved: {0}"),
+ (224, "저장된 게임의 일부 값이 올바르지 않아 바로잡았습니다.", "Some values in your saved game were out of range and have been corrected."),
+ (225, "게임이 이미 실행 중입니다", "The game is already running"),
+ (226, "다른 창에서 같은 데이터 폴더로 게임이 실행 중입니다.'/n'그 창을 닫은 뒤 다시 시작해 주세요.'/n'{0}", "Another copy of the game is using the same data folder.'/n'Close it, then start the game again.'/n'{0}"),
+ (227, "종료", "Quit"),
+ (228, "더 많은 게임", "More Games"),
 ]
 desc = [
  (1001, "자동 사격", "Full Auto"), (1002, "반자동 사격", "Semi-Auto"), (1003, "산탄", "Spread Shot"),

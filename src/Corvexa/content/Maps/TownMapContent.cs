@@ -59,6 +59,9 @@ internal static class TownMapContent
         Block(props, "WallE", Color.FromBytes(100, 94, 86), new Vector3(58f, 0f, 0f), new Vector3(1.5f, 4f, 120f));
         Block(props, "WallW", Color.FromBytes(100, 94, 86), new Vector3(-58f, 0f, 0f), new Vector3(1.5f, 4f, 120f));
 
+        // The store link of another game: a sign left of the soldier, clear of the lobby's panels.
+        Lobby.StoreSignContent.Build(map.Transform, centre + right * 4.5f + forward * -2.5f, 150f);
+
         // The town has no trigger row, so it places its own trigger with the soldier's spot.
         var triggerGo = Child(entity.m_TriggerRoot!, "TownTrigger");
         var trigger = triggerGo.GameObject.AddComponent<CMapTrigger>();
