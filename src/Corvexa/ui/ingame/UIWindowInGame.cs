@@ -107,8 +107,8 @@ public sealed partial class UIWindowInGame : CUIBase
 
     public void UpdateAmmo(int _Current, int _Have)
     {
-        SetText(m_CurrentAmmoText, _Current.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        SetText(m_HaveAmmoText, _Have.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        WidgetEx.SetNumber(m_CurrentAmmoText, _Current);
+        WidgetEx.SetNumber(m_HaveAmmoText, _Have);
     }
 
     public void UpdateAmmo()
