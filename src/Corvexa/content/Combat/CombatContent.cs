@@ -27,7 +27,6 @@ internal static class CombatContent
         Resources.RegisterTemplate(CUIHUDHPManager.TemplatePath, BuildHpBar);
         Resources.RegisterTemplate(CUIHUDDamageManager.TemplatePath, BuildDamageText);
         InGameWindowContent.Register();
-        CModelSystem.InstallCombatHooks();
         CSceneInGameStage.s_InitializeMode = (_Mode, _Stage) => (_Mode as CNormalStageMode)?.initialize(_Stage);
         CSceneInGameStage.s_OnInGameWindow = OnInGameWindow;
     }
