@@ -87,6 +87,9 @@ public sealed partial class CSceneManager : Component
         // A switch started while a popup or the pause menu froze the clock must not carry it into the next scene.
         Time.TimeScale = 1f;
         var root = CProjectManager.Current;
+        // The stage's session goes first: nothing that is cleared below can reach the old stage's listeners.
+        Step("Session");
+        root?.GameManager?.EndSession();
         Step("Resources");
         root?.ResourcesManager?.Clear();
         Step("Windows");

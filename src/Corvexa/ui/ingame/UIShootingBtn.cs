@@ -25,11 +25,8 @@ public sealed class UIShootingBtn : Component, IPointerDownHandler, IPointerUpHa
         {
             return m_PlayerEntity;
         }
-        if (CSceneManager.Get?.CurrentScene is not CSceneInGameStage { MainEntity: { } player })
-        {
-            return null;
-        }
-        m_PlayerEntity = player;
+        // Only a stage has a soldier to fire: outside one the button does nothing.
+        m_PlayerEntity = Stage.CStageSession.Current?.Player;
         return m_PlayerEntity;
     }
 

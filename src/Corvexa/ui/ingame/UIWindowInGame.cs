@@ -73,11 +73,13 @@ public sealed partial class UIWindowInGame : CUIBase
 
     public override bool IsEsc() => false;
 
-    private static CEntity? Player() => (CSceneManager.Get?.CurrentScene as CSceneInGameStage)?.MainEntity;
+    /// <summary>The soldier of the stage the window shows, or none.</summary>
+    private CEntity? Player() => Session?.Player;
 
     public override void Initialize(UIWindowParamBase? _UIWindowParamBase)
     {
         base.Initialize(_UIWindowParamBase);
+        Bind(Stage.CStageSession.Current);
         if (Player() is { } player)
         {
             var ability = player.GetAbility();
