@@ -22,6 +22,9 @@ public sealed partial class CSceneManager : Component
     /// <summary>Test hook: told the name of each clearing step as it runs.</summary>
     internal Action<string>? m_ClearStepObserver;
 
+    /// <summary>Test hook: told each step of the town's profile loading (see <see cref="CSceneInGameLobby"/>).</summary>
+    internal Action<string>? m_TownLoadObserver;
+
     public static CSceneManager? Get => CProjectManager.Get?.SceneManager;
 
     public CCommonEnum.EScene ECurrentScene => m_ECurrentScene;
