@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Corvexa.App;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Navigation;
 using Corvexa.Entity;

@@ -1,4 +1,3 @@
-using Corvexa.App;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Input;
 using Corvexa.Engine.UI;

@@ -1,4 +1,3 @@
-using Corvexa.App;
 using Corvexa.Combat;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Tweening;
