@@ -4,7 +4,7 @@ using Corvexa.Stage;
 
 namespace Corvexa.App;
 
-/// <summary>Holds the one game mode of a stage and creates or destroys it.</summary>
+/// <summary>Holds the one game mode of a stage and creates or destroys it, and the session of the stage being played.</summary>
 public sealed class CGameManager : Component
 {
     public static class ObjectName
@@ -18,6 +18,7 @@ public sealed class CGameManager : Component
     internal Transform? m_GameModeRoot;
     private CCommonEnum.EGameMode m_CurrentGameMode = CCommonEnum.EGameMode.eNone;
     private CGameModeBase? m_SelectGameMode;
+    private CStageSession? m_Session;
 
     public static CGameManager? Get => CProjectManager.Get?.GameManager;
 
@@ -53,6 +54,26 @@ public sealed class CGameManager : Component
     }
 
     public T? GetCurrentGameMode<T>() where T : CGameModeBase => SelectGameMode as T;
+
+    /// <summary>The session of the stage being played (<see cref="CStageSession.Current"/>), or none.</summary>
+    public CStageSession? Session => m_Session;
+
+    /// <summary>Makes a stage's session the current one (the stage scene, when it starts loading); an earlier one is dropped.</summary>
+    public void StartSession(CStageSession _Session)
+    {
+        if (m_Session is not null && m_Session != _Session)
+        {
+            m_Session.Drop();
+        }
+        m_Session = _Session;
+    }
+
+    /// <summary>Drops the current session (scene switch): its listeners are forgotten.</summary>
+    public void EndSession()
+    {
+        m_Session?.Drop();
+        m_Session = null;
+    }
 
     /// <summary>Destroys the game-mode object (scene switch); the chosen mode stays.</summary>
     public void Clear()

@@ -28,8 +28,11 @@ public sealed partial class CSceneInGameLobby : CSceneBase
     internal CMapEntity? m_MapEntity;
     private GameObject? m_CameraTarget;
 
-    /// <summary>Test hook: told each step of the profile loading ("local", "cloud-load", "cloud-save", "new", "adopt", "save").</summary>
-    internal static Action<string>? s_Trace;
+    /// <summary>
+    /// The scene manager's test hook, told each step of the profile loading ("local", "cloud-load", "cloud-save",
+    /// "new", "adopt", "save"); it belongs to the game it was set on, not to the process.
+    /// </summary>
+    private static Action<string>? s_Trace => CProjectManager.Current?.SceneManager?.m_TownLoadObserver;
 
     public CEntity? MainEntity => IsAlive(m_MainEntity) ? m_MainEntity : null;
 

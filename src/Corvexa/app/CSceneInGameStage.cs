@@ -8,20 +8,27 @@ using Corvexa.UI;
 namespace Corvexa.App;
 
 /// <summary>
-/// A stage: loads the stage map, creates the playable soldier at the map's spawn point, sets up the stage camera
-/// and the game mode, then opens the in-game window. The main camera stays off while the map loads.
+/// A stage: starts the stage's session, loads the stage map, creates the playable soldier at the map's spawn
+/// point, sets up the stage camera and the game mode, then opens the in-game window. The main camera stays off
+/// while the map loads.
 /// </summary>
 public sealed partial class CSceneInGameStage : CSceneBase
 {
     internal CEntity? m_MainEntity;
     internal CMapEntity? m_MapEntity;
+    private CStageSession? m_Session;
 
     public CEntity? MainEntity => IsAlive(m_MainEntity) ? m_MainEntity : null;
 
     public CMapEntity? MapEntity => IsAlive(m_MapEntity) ? m_MapEntity : null;
 
+    /// <summary>The session of this stage: the soldier, the score and the events the windows listen to.</summary>
+    public CStageSession? Session => m_Session;
+
     public override void BuildTask()
     {
+        m_Session = new CStageSession(m_DStageData);
+        CGameManager.Get?.StartSession(m_Session);
         if (CCameraManager.Get?.MainCamera is { } camera)
         {
             camera.Enabled = false;
@@ -33,7 +40,11 @@ public sealed partial class CSceneInGameStage : CSceneBase
         m_TaskManager.Add(InitializeStage());
     }
 
-    internal override void OnStageMapFound(Data.DMapData _MapData) => m_MapEntity = CMapEntityFinder.FindAndInitialize(_MapData, m_DStageData);
+    internal override void OnStageMapFound(Data.DMapData _MapData)
+    {
+        m_MapEntity = CMapEntityFinder.FindAndInitialize(_MapData, m_DStageData);
+        m_Session?.SetMapEntity(m_MapEntity);
+    }
 
     public override void OnCompleteAction()
     {
@@ -41,20 +52,19 @@ public sealed partial class CSceneInGameStage : CSceneBase
         Engine.Core.Application.CollectGarbage();
         // The loading window goes away even while the stage has no in-game window to replace it.
         CUIManager.Get?.CloseAll(false);
-        var window = CUIManager.Get?.OpenWindow<CUIBase>(UIWindowKey.UIWindowInGame, null);
+        // The window listens to the session from its first initialisation and shows the score; the soldier
+        // steers by its joystick.
+        var window = CUIManager.Get?.OpenWindow<UIWindowInGame>(UIWindowKey.UIWindowInGame, null);
         if (window is null)
         {
             return;
         }
-        s_OnInGameWindow?.Invoke(this, window);
-        if (m_MainEntity is not null)
+        if (MainEntity is { } player)
         {
-            m_MainEntity.TrCache.Position = Vector3.Zero;
+            player.Joystick = window.Joystick;
+            player.TrCache.Position = Vector3.Zero;
         }
     }
-
-    /// <summary>Hands the in-game window to stage play (joystick for the soldier, the game mode's numbers).</summary>
-    internal static Action<CSceneInGameStage, CUIBase>? s_OnInGameWindow;
 
     public IEnumerator InitializeEntity()
     {
@@ -64,6 +74,7 @@ public sealed partial class CSceneInGameStage : CSceneBase
             m_MainEntity.TrCache.Position = spawn.Position;
         }
         m_MainEntity?.ChangeState(eEntityState.eWeaponChange, false);
+        m_Session?.SetPlayer(m_MainEntity);
         yield return null;
     }
 
@@ -95,15 +106,12 @@ public sealed partial class CSceneInGameStage : CSceneBase
         var games = CGameManager.Get;
         if (games is not null && games.CurrentGameMode == Data.CCommonEnum.EGameMode.eNormalStageMode)
         {
-            var mode = games.CreateGame<CGameModeBase>(Data.CCommonEnum.EGameMode.eNormalStageMode);
-            if (mode is not null && m_DStageData is not null)
+            var mode = games.CreateGame<CNormalStageMode>(Data.CCommonEnum.EGameMode.eNormalStageMode);
+            if (mode is not null && m_Session is not null)
             {
-                s_InitializeMode?.Invoke(mode, m_DStageData);
+                mode.initialize(m_Session, m_DStageData);
             }
         }
         yield return null;
     }
-
-    /// <summary>Initialises the normal stage mode with the stage row (stage play sets it).</summary>
-    internal static Action<CGameModeBase, Data.DStageData>? s_InitializeMode;
 }

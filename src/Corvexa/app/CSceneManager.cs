@@ -22,6 +22,9 @@ public sealed partial class CSceneManager : Component
     /// <summary>Test hook: told the name of each clearing step as it runs.</summary>
     internal Action<string>? m_ClearStepObserver;
 
+    /// <summary>Test hook: told each step of the town's profile loading (see <see cref="CSceneInGameLobby"/>).</summary>
+    internal Action<string>? m_TownLoadObserver;
+
     public static CSceneManager? Get => CProjectManager.Get?.SceneManager;
 
     public CCommonEnum.EScene ECurrentScene => m_ECurrentScene;
@@ -87,6 +90,9 @@ public sealed partial class CSceneManager : Component
         // A switch started while a popup or the pause menu froze the clock must not carry it into the next scene.
         Time.TimeScale = 1f;
         var root = CProjectManager.Current;
+        // The stage's session goes first: nothing that is cleared below can reach the old stage's listeners.
+        Step("Session");
+        root?.GameManager?.EndSession();
         Step("Resources");
         root?.ResourcesManager?.Clear();
         Step("Windows");

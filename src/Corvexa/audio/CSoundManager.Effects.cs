@@ -16,7 +16,7 @@ public sealed partial class CSoundManager
         {
             return null;
         }
-        var clip = LoadClip(_Key);
+        var clip = EffectClip(_Key);
         if (clip is null)
         {
             return null;
@@ -72,6 +72,7 @@ public sealed partial class CSoundManager
     /// <summary>Destroys every effect object, idle or playing (scene switch).</summary>
     public void RemoveAll()
     {
+        m_EffectClips.Clear();
         while (m_SfxPool.Count > 0)
         {
             var idle = m_SfxPool.Dequeue();

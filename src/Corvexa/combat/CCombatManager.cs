@@ -3,16 +3,20 @@ using Corvexa.Engine.Core;
 using Corvexa.Entity;
 using Corvexa.Profile;
 using Corvexa.Stage;
-using Corvexa.UI;
 
 namespace Corvexa.Combat;
 
 /// <summary>
 /// The single place where a hit becomes lost armour or hit points, a hit reaction, a kill and a stage event.
-/// The damage is the attacker's current attack damage; a hit goes wholly to armour while any is left.
+/// The damage is the attacker's current attack damage; a hit goes wholly to armour while any is left. The stage's
+/// session hears about the soldier's hits and every death; <see cref="Damaged"/> tells the floating HUD about
+/// every hit, in a stage or not.
 /// </summary>
 public partial class CCombatManager : Component
 {
+    /// <summary>An entity's numbers changed under a hit: (defender, damage, whether armour took it).</summary>
+    public event Action<CEntity, int, bool>? Damaged;
+
     public static class ObjectName
     {
         public const string Owner = "CombatManager";
@@ -49,44 +53,20 @@ public partial class CCombatManager : Component
     {
         var ability = _Defender.GetAbility();
         var damage = _Attacker.GetAbility().AtkDagame;
-        var isPlayer = _Defender.EntityPlayerType == CEntity.EPlayerType.ePlayer;
-        var window = isPlayer ? UIWindowInGame.Find() : null;
-        if (ability.IsArmor())
-        {
-            ability.AddHP(-damage);
-            window?.UpdateHpbar(ability.CurHP, ability.MaxHP);
-            _Defender.HpBar?.UpdateHpBar(true);
-        }
-        else
+        var onArmour = !ability.IsArmor();
+        if (onArmour)
         {
             // The whole hit lands on armour; whatever exceeds the remaining armour is lost.
             ability.AddArmor(-damage);
-            window?.UpdateArmorbar(ability.CurArmor, ability.MaxArmor);
-            _Defender.HpBar?.UpdateArmorBar(true);
         }
-        CUIManager.Get?.DamageHUDManager?.GetHUD(_Defender, damage);
+        else
+        {
+            ability.AddHP(-damage);
+        }
+        CStageSession.Current?.OnDamaged(_Defender, damage, onArmour);
+        Damaged?.Invoke(_Defender, damage, onArmour);
     }
 
-    public void GameKillCountProcess(CEntity _Defender)
-    {
-        var game = CGameManager.Get;
-        if (game is null || game.CurrentGameMode != CCommonEnum.EGameMode.eNormalStageMode)
-        {
-            return;
-        }
-        var mode = game.GetCurrentGameMode<CNormalStageMode>();
-        if (mode is null)
-        {
-            return;
-        }
-        switch (_Defender.EntityPlayerType)
-        {
-            case CEntity.EPlayerType.eEnemyAI:
-                mode.AddKillCount(_Defender);
-                break;
-            case CEntity.EPlayerType.ePlayer:
-                mode.PlayerDead(_Defender);
-                break;
-        }
-    }
+    /// <summary>Reports a death to the stage being played, whose mode counts a monster or ends the stage for the soldier.</summary>
+    public void GameKillCountProcess(CEntity _Defender) => CStageSession.Current?.ReportDeath(_Defender);
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Corvexa.Combat;
-using Corvexa.Data;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Navigation;
 
@@ -50,7 +49,7 @@ public sealed class CControllerSystem : ComponetSystemBase
             return;
         }
         m_Owner.EnsureNavigation(false);
-        m_Owner.TakeHud();
+        m_Owner.SetHudAnchor();
         m_LastRotate = m_Owner.TrCache.Rotation;
         m_UpdateMove ??= UpdateMove;
         m_Owner.AddState(eEntityState.eMove, null, m_UpdateMove, null);
@@ -175,30 +174,24 @@ public sealed class CControllerSystem : ComponetSystemBase
         return Quaternion.Normalize(q);
     }
 
-    /// <summary>Fires skill 0 once every 1 ÷ attack speed seconds while the button is held; reloads when the magazine cannot pay.</summary>
+    /// <summary>
+    /// The rate of fire: while the button is held, the weapon fires once every 1 ÷ attack speed seconds plus a
+    /// frame. Whether a shot can go and what it costs is the weapon's answer (<see cref="CSkillSystem.FireWeapon"/>);
+    /// a magazine that cannot pay its next shot reloads, held button or not.
+    /// </summary>
     private IEnumerator Shooting()
     {
         var owner = m_Owner;
-        if (owner is null)
+        var weapon = owner?.SkillSystem;
+        if (owner is null || weapon is null)
         {
             yield break;
         }
-        var record = owner.EquipItemData?.GetData();
-        var consume = 1;
-        if (record is not null && CDataScriptManager.Get?.SkillDataTable.GetData(record.NormalAttackAction) is { ConsumeType: ESkillConsumeType.eAmmo } skill)
-        {
-            consume = Math.Max(1, skill.ConsumeValue);
-        }
         while (true)
         {
-            var ability = owner.GetAbility();
-            if (m_Shooting && !ability.IsReloading && !owner.IsDead && ability.CanPayShot(consume))
+            if (m_Shooting && !owner.IsDead && weapon.FireWeapon())
             {
-                if (record is not null)
-                {
-                    owner.UseSkill(0);
-                }
-                var speed = ability.AtkSpeed;
+                var speed = owner.GetAbility().AtkSpeed;
                 var interval = speed > 0f ? 1f / speed : 1f;
                 // PERF: the wait is counted here instead of yielding a new WaitForSeconds per shot.
                 for (var waited = 0f; waited < interval; waited += Time.DeltaTime)
@@ -208,10 +201,9 @@ public sealed class CControllerSystem : ComponetSystemBase
                 yield return null;
                 continue;
             }
-            // The magazine cannot pay a shot (empty, or fewer rounds than one shot uses): reload from the reserve.
-            if (!ability.CanPayShot(consume) && ability.GetHaveAmmoState() && !ability.IsReloading && !owner.IsDead)
+            if (!owner.IsDead)
             {
-                owner.ChangeState(eEntityState.eReload, true);
+                weapon.StartReload();
             }
             owner.StopSkill(0);
             yield return null;

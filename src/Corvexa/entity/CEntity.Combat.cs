@@ -3,31 +3,24 @@ using Corvexa.Data;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Navigation;
 using Corvexa.Profile;
-using Corvexa.UI;
 
 namespace Corvexa.Entity;
 
 /// <summary>The entity's combat hooks: shooting, skills, hit reactions and buff effects.</summary>
 public sealed partial class CEntity
 {
-    private UIJoystick? m_Joystick;
-    private UIHudHpBar? m_HpBar;
+    private IJoystick? m_Joystick;
     private Seeker? m_Seeker;
     private PathFollower? m_AIPath;
     private AvoidanceAgent? m_Avoidance;
     private readonly Dictionary<string, CEffect> m_CurEffect = new(StringComparer.Ordinal);
     private Action<CEffect>? m_RemoveCurEffect;
 
-    public UIJoystick? Joystick
+    /// <summary>The stick that steers the player (the stage hands over the in-game window's), or none.</summary>
+    public IJoystick? Joystick
     {
         get => m_Joystick;
         set => m_Joystick = value;
-    }
-
-    public UIHudHpBar? HpBar
-    {
-        get => m_HpBar;
-        internal set => m_HpBar = value;
     }
 
     public Seeker? Seeker => m_Seeker ??= GameObject.GetComponent<Seeker>();
@@ -36,19 +29,15 @@ public sealed partial class CEntity
     public const float HudHeight = 2.3f;
 
     /// <summary>
-    /// Joins the entity to the floating HUD for a new life: its anchor sits just above the model's head and it
-    /// takes a hit-point bar from the pool when it holds none.
+    /// Sets the anchor of the floating HUD for a new life, just above the model's head. The HUD hands out the
+    /// bar itself at the first hit and takes it back when the hit points reach 0.
     /// </summary>
-    internal void TakeHud()
+    internal void SetHudAnchor()
     {
         m_HUDHpbarPos = new System.Numerics.Vector3(0f, HudHeight * (m_DCharacterData?.ModelScale ?? 1f), 0f);
-        if (m_HpBar is null || m_HpBar.IsDestroyed || m_HpBar.Target != this)
-        {
-            m_HpBar = CUIManager.Get?.HpHUDManager?.GetHUD(this);
-        }
     }
 
-    /// <summary>On death the walk stops where the entity fell and a monster gives its bar back to the pool.</summary>
+    /// <summary>On death the walk stops where the entity fell.</summary>
     internal void OnCombatDeath()
     {
         Seeker?.CancelCurrentPathRequest();
@@ -56,19 +45,6 @@ public sealed partial class CEntity
         {
             follower.ClearPath();
             follower.IsStopped = true;
-        }
-        ReleaseHud();
-    }
-
-    private void ReleaseHud()
-    {
-        if (m_EntityPlayerType == EPlayerType.eEnemyAI && m_HpBar is not null)
-        {
-            if (!m_HpBar.IsDestroyed && m_HpBar.Target == this)
-            {
-                m_HpBar.Relese();
-            }
-            m_HpBar = null;
         }
     }
 
@@ -91,7 +67,7 @@ public sealed partial class CEntity
 
     public AvoidanceAgent? Avoidance => m_Avoidance ??= GameObject.GetComponent<AvoidanceAgent>();
 
-    private CSkillSystem? SkillSystem => GetComponentSystem<CSkillSystem>(EComponetSystem.eSkillSystem);
+    internal CSkillSystem? SkillSystem => GetComponentSystem<CSkillSystem>(EComponetSystem.eSkillSystem);
 
     private CControllerSystem? ControllerSystem => GetComponentSystem<CControllerSystem>(EComponetSystem.eControllerSystem);
 
@@ -129,21 +105,9 @@ public sealed partial class CEntity
 
     public bool IsCurUseSkillFinish() => SkillSystem?.IsCurUseSkillFinish() ?? true;
 
-    /// <summary>A skill step fires: its animation plays and, for ammunition skills, the magazine pays.</summary>
-    public void PlaySkillAction(DSkillData _DSkillData, DSkillEventData? _DSkillEventData)
-    {
+    /// <summary>A skill step fires: its attack animation plays (the skill pays its ammunition itself).</summary>
+    public void PlaySkillAction(DSkillData _DSkillData, DSkillEventData? _DSkillEventData) =>
         AnimationSystem?.OnAttackSkill(_DSkillData, _DSkillEventData);
-        var ability = GetAbility();
-        if (_DSkillData.ConsumeType == ESkillConsumeType.eAmmo && m_EntityPlayerType != EPlayerType.eEnemyAI)
-        {
-            ability.ConsumeShot(_DSkillData.ConsumeValue);
-        }
-        if (m_EntityPlayerType == EPlayerType.ePlayer && UIWindowInGame.Find() is { } window)
-        {
-            window.UpdateAmmo(ability.CurAmmo, ability.HaveAmmo);
-            window.UpdateShowingSupportButton();
-        }
-    }
 
     /// <summary>Turns to the target at once (monsters) and stops the walk of an entity that may not move.</summary>
     public void SetForwardToTarget(CEntity? _Target)
@@ -245,7 +209,10 @@ public sealed partial class CEntity
     /// <summary>Key of the skill played when the player is revived in place.</summary>
     public const int RevivalSkillKey = 300000101;
 
-    /// <summary>Brings the dead player back: full hit points and armour, the weapon shown again, shooting resumed.</summary>
+    /// <summary>
+    /// Brings the dead player back: full hit points and armour, the weapon shown again, shooting resumed. The
+    /// stage's session calls it and then tells the windows.
+    /// </summary>
     public void RevivalTest()
     {
         var skill = new CSkill(new CSkillData(RevivalSkillKey).SkillGeneralTypeCode, this);
@@ -267,13 +234,6 @@ public sealed partial class CEntity
         }
         ControllerSystem?.StartStooingProcess();
         ChangeState(eEntityState.eWeaponChange, false);
-        CUIManager.Get?.UpdateModule(UIModule.UIModulePlayerInfo);
-        if (UIWindowInGame.Find() is { } window)
-        {
-            var ability = GetAbility();
-            window.UpdateHpbar(ability.CurHP, ability.MaxHP);
-            window.UpdateArmorbar(ability.CurArmor, ability.MaxArmor);
-        }
     }
 
     private void RemoveCurEffect(CEffect _Effect)

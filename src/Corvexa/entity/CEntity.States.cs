@@ -17,31 +17,6 @@ public sealed partial class CEntity
     {
     }
 
-    private void EnterReload()
-    {
-        GetAbility().IsReloading = true;
-        EndMultiState(eEntityState.eAttack);
-    }
-
-    private void UpdateReload()
-    {
-        var ability = GetAbility();
-        ability.CurReloadTime += Time.DeltaTime;
-        if (ability.CurReloadTime >= ability.ReloadTime)
-        {
-            ability.CurReloadTime = 0f;
-            EndMultiState(eEntityState.eReload);
-            ChangeState(eEntityState.eIdle, false);
-        }
-    }
-
-    private void LeaveReload()
-    {
-        var ability = GetAbility();
-        ability.Reload();
-        ability.IsReloading = false;
-    }
-
     private void EnterDie()
     {
         if (m_CharacterController is { Enabled: true })

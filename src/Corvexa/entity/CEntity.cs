@@ -47,9 +47,6 @@ public sealed partial class CEntity : EntityBehaviourBase
     // PERF: the entity's own state handlers are made once per object, so re-registering them allocates nothing.
     private Action? m_LeaveAttack;
     private Action? m_EnterDie;
-    private Action? m_EnterReload;
-    private Action? m_UpdateReload;
-    private Action? m_LeaveReload;
     private Action? m_EnterMove;
     private Action? m_LeaveMove;
 
@@ -134,14 +131,10 @@ public sealed partial class CEntity : EntityBehaviourBase
     {
         m_LeaveAttack ??= LeaveAttack;
         m_EnterDie ??= EnterDie;
-        m_EnterReload ??= EnterReload;
-        m_UpdateReload ??= UpdateReload;
-        m_LeaveReload ??= LeaveReload;
         m_EnterMove ??= EnterMove;
         m_LeaveMove ??= LeaveMove;
         AddState(eEntityState.eAttack, null, null, m_LeaveAttack);
         AddState(eEntityState.eDie, m_EnterDie, null, null);
-        AddState(eEntityState.eReload, m_EnterReload, m_UpdateReload, m_LeaveReload);
         AddState(eEntityState.eMove, m_EnterMove, null, m_LeaveMove);
     }
 

@@ -48,21 +48,4 @@ public sealed partial class CModelSystem
         }
         m_AuraEffect = null;
     }
-
-    /// <summary>Installs the combat side of the model system's hooks (weapon part to the controller, aura off on death).</summary>
-    internal static void InstallCombatHooks()
-    {
-        s_OnDie = _Model =>
-        {
-            _Model.ReleaseGradeEffect();
-            _Model.Owner?.OnCombatDeath();
-        };
-        s_OnWeaponPart = (_Entity, _Part) =>
-        {
-            if (_Entity.GetComponentSystem<CControllerSystem>(EComponetSystem.eControllerSystem) is { } controller)
-            {
-                controller.WeaponParts = _Part;
-            }
-        };
-    }
 }

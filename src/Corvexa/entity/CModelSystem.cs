@@ -162,17 +162,17 @@ public sealed partial class CModelSystem : ComponetSystemBase
             animator?.SetFloat(CAnimationKey.Head_Horizontal_f, noModel ? 0f : part.m_HeadHorizontal);
             animator?.SetFloat(CAnimationKey.Head_Vertical_f, noModel ? 0f : part.m_HeadVertical);
         }
-        if (part is not null)
+        // Player control aims from the shown weapon.
+        if (part is not null && owner?.GetComponentSystem<CControllerSystem>(EComponetSystem.eControllerSystem) is { } controller)
         {
-            s_OnWeaponPart?.Invoke(owner!, part);
+            controller.WeaponParts = part;
         }
     }
 
-    /// <summary>Hands the shown weapon part to the player's controller (set by player control).</summary>
-    internal static Action<CEntity, CWeaponParts>? s_OnWeaponPart;
-
-    private void EnterDie() => s_OnDie?.Invoke(this);
-
-    /// <summary>Releases the grade aura on death (set by the effects work).</summary>
-    internal static Action<CModelSystem>? s_OnDie;
+    /// <summary>Death clean-up of the body: the grade aura goes back to its pool and the walk stops where the entity fell.</summary>
+    private void EnterDie()
+    {
+        ReleaseGradeEffect();
+        m_Owner?.OnCombatDeath();
+    }
 }

@@ -18,6 +18,9 @@ public partial class CDataManager : Component
 
     public CPlayerData? PlayerData => m_PlayerData;
 
+    /// <summary>The profile's lobby work changed the equipped soldier's hit points (the player-info strips redraw).</summary>
+    public event Action? Regenerated;
+
     /// <summary>True once a profile has been created or loaded.</summary>
     public bool DataLoad => m_DataLoad;
 
@@ -70,7 +73,12 @@ public partial class CDataManager : Component
         }
         if (IsLobbyWithoutGameMode())
         {
+            var before = profile.GetCurretHp();
             profile.LobbyUpdate();
+            if (profile.GetCurretHp() != before)
+            {
+                Regenerated?.Invoke();
+            }
         }
         else
         {

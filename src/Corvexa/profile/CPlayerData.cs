@@ -24,9 +24,6 @@ public sealed partial class CPlayerData : CPlayerDataBase
 
     private readonly List<CTimeEvent> m_LobbyBuffList = new();
 
-    /// <summary>Runs after the equipped soldier regains hit points in the lobby (the player-info strip redraws).</summary>
-    internal static Action? s_OnRegeneration;
-
     public CPlayerData()
     {
         var regeneration = new CBuffRegeneration();
@@ -184,7 +181,6 @@ public sealed partial class CPlayerData : CPlayerDataBase
             return;
         }
         character.AddCurrentHp(GameData.Play.RegenerationHP);
-        s_OnRegeneration?.Invoke();
     }
 
     public int GetCurretHp() => EquippedCharacter()?.GetCurrentHP() ?? 0;

@@ -5,54 +5,52 @@ using Corvexa.Data;
 using Corvexa.Engine.Core;
 using Corvexa.Entity;
 using Corvexa.Profile;
-using Corvexa.UI;
-using Corvexa.Util;
 
 namespace Corvexa.Stage;
 
 /// <summary>
 /// The normal stage: won when every monster the spawn groups release has been killed, lost when the player dies.
-/// Kills pay experience and gold at once and may drop a power-up.
+/// Kills pay experience and gold at once and may drop a power-up. It keeps the score in the stage's session and
+/// listens to the session for the deaths that combat reports.
 /// </summary>
 public sealed class CNormalStageMode : CGameModeBase
 {
     public const string PowerUpTimeDurationPath = CResourcePath.GameModePath + "InGameItem/PowerUpItemTimeDuration";
     public const string PowerUpAddValuePath = CResourcePath.GameModePath + "InGameItem/PowerUpItemAddValue";
 
-    private UIWindowInGame? m_UIWindowInGame;
+    private CStageSession? m_Session;
     private IReadOnlyList<DSpawnGroupData>? m_DSpawnGroupDataList;
     internal readonly Dictionary<string, CEffect> m_CurEffect = new();
-    private int m_TotalKillCount;
-    private int m_CurrentKillCount;
-    private int m_CurTotalExp;
-    private int m_CurTotalGold;
-    private bool m_IsComplete;
-    private bool m_IsDefeated;
+    private Action<CEntity>? m_OnEnemyKilled;
+    private Action<CEntity>? m_OnPlayerKilled;
 
-    public int TotalKillCount => m_TotalKillCount;
+    public CStageSession? Session => m_Session;
 
-    public int CurrentKillCount => m_CurrentKillCount;
+    public int TotalKillCount => m_Session?.TotalKillCount ?? 0;
 
-    public int CurTotalExp => m_CurTotalExp;
+    public int CurrentKillCount => m_Session?.KillCount ?? 0;
 
-    public int CurTotalGold => m_CurTotalGold;
+    public int CurTotalExp => m_Session?.StageExp ?? 0;
 
-    public bool IsStageComplete => m_IsComplete;
+    public int CurTotalGold => m_Session?.StageGold ?? 0;
 
-    public bool IsDefeated => m_IsDefeated;
+    public bool IsStageComplete => m_Session?.IsWon ?? false;
+
+    public bool IsDefeated => m_Session?.IsLost ?? false;
 
     public override void initialize()
     {
-        m_TotalKillCount = 0;
-        m_CurrentKillCount = 0;
-        m_CurTotalExp = 0;
-        m_CurTotalGold = 0;
-        m_IsComplete = false;
-        m_IsDefeated = false;
     }
 
-    public void initialize(DStageData? _DStageData)
+    /// <summary>Joins the stage's session and sets the kill target from the stage's spawn groups.</summary>
+    public void initialize(CStageSession _Session, DStageData? _DStageData)
     {
+        Unbind();
+        m_Session = _Session;
+        m_OnEnemyKilled ??= AddKillCount;
+        m_OnPlayerKilled ??= PlayerDead;
+        _Session.EnemyKilled += m_OnEnemyKilled;
+        _Session.PlayerKilled += m_OnPlayerKilled;
         if (_DStageData is null)
         {
             return;
@@ -64,42 +62,44 @@ public sealed class CNormalStageMode : CGameModeBase
         }
         for (var i = 0; i < m_DSpawnGroupDataList.Count; i++)
         {
-            m_TotalKillCount += m_DSpawnGroupDataList[i].SpawnTotalCount;
+            _Session.AddTotalKillCount(m_DSpawnGroupDataList[i].SpawnTotalCount);
         }
     }
 
-    public override void initializeUI()
+    private void Unbind()
     {
-        m_UIWindowInGame = UIWindowInGame.Find();
-        m_UIWindowInGame?.UpdateEnemyCount(m_CurrentKillCount, m_TotalKillCount);
-        m_UIWindowInGame?.UpdateStageGold(m_CurTotalGold);
-        m_UIWindowInGame?.UpdateStageEXP(m_CurTotalExp);
+        if (m_Session is null)
+        {
+            return;
+        }
+        m_Session.EnemyKilled -= m_OnEnemyKilled;
+        m_Session.PlayerKilled -= m_OnPlayerKilled;
+        m_Session = null;
     }
 
-    private UIWindowInGame? Window => m_UIWindowInGame is { IsDestroyed: false } window ? window : m_UIWindowInGame = UIWindowInGame.Find();
+    protected override void OnDestroy() => Unbind();
 
-    private static CSceneInGameStage? Scene => CSceneManager.Get?.CurrentScene as CSceneInGameStage;
+    private CEntity? Player => m_Session?.Player;
 
-    private static CEntity? Player => Scene?.MainEntity;
-
-    public void AddEnemyCount(int _AddCount) => m_TotalKillCount += _AddCount;
+    public void AddEnemyCount(int _AddCount) => m_Session?.AddTotalKillCount(_AddCount);
 
     public void AddKillCount(CEntity _Defender)
     {
-        if (m_IsComplete)
+        if (m_Session is not { IsWon: false } session)
         {
             return;
         }
         var reward = _Defender.GetAbility();
-        AddExp(reward.Exp);
-        AddGold(reward.Gold);
-        m_CurrentKillCount++;
-        Scene?.MapEntity?.MapTrigger?.SpawnTrigger?.AddDeadCount(1);
-        GetDropPowerUpItem(_Defender.TrCache.Position);
-        Window?.UpdateEnemyCount(m_CurrentKillCount, m_TotalKillCount);
-        if (IsComplete())
+        if (Player?.GetAbility() is { } ability)
         {
-            m_IsComplete = true;
+            ability.AddExp(reward.Exp);
+            ability.AddGold(reward.Gold);
+        }
+        var won = session.CountKill(reward.Exp, reward.Gold);
+        session.MapEntity?.MapTrigger?.SpawnTrigger?.AddDeadCount(1);
+        GetDropPowerUpItem(_Defender.TrCache.Position);
+        if (won)
+        {
             VictoryAction();
         }
     }
@@ -114,24 +114,17 @@ public sealed class CNormalStageMode : CGameModeBase
 
     public void AddExp(int _AddExp)
     {
-        m_CurTotalExp = UtileEx.CheckValue(m_CurTotalExp, _AddExp);
-        if (Player is not { } player)
-        {
-            return;
-        }
-        player.GetAbility().AddExp(_AddExp);
-        Window?.UpdateExp();
-        Window?.UpdateStageEXP(m_CurTotalExp);
+        Player?.GetAbility().AddExp(_AddExp);
+        m_Session?.AddStageExp(_AddExp);
     }
 
     public void AddGold(int _AddGold)
     {
-        m_CurTotalGold = UtileEx.CheckValue(m_CurTotalGold, _AddGold);
         Player?.GetAbility().AddGold(_AddGold);
-        Window?.UpdateStageGold(m_CurTotalGold);
+        m_Session?.AddStageGold(_AddGold);
     }
 
-    public bool IsComplete() => m_CurrentKillCount >= m_TotalKillCount;
+    public bool IsComplete() => CurrentKillCount >= TotalKillCount;
 
     /// <summary>The drop roll at a kill: the drop rate first, then the first rate range that holds a second draw.</summary>
     public CPowerUpBase? GetDropPowerUpItem(Vector3 _DropPos)
@@ -200,16 +193,15 @@ public sealed class CNormalStageMode : CGameModeBase
         {
             profile.AddClearStageCount(1);
         }
-        CUIManager.Get?.OpenWindow(UIWindowKey.UIWindowVictoryResult, null);
+        m_Session?.Win();
     }
 
     public override void DefeatedAction()
     {
-        m_IsDefeated = true;
         var player = Player;
         player?.GetAbility().SaveAbility();
         player?.EndFire();
-        CUIManager.Get?.OpenWindow(UIWindowKey.UIWindowDefeatedResult, null);
+        m_Session?.Lose();
         var at = player?.TrCache.Position ?? Vector3.Zero;
         CreateTimeDuration(at + new Vector3(-1.5f, 0f, 0f), EBuffeType.eAddSpeed_Duration);
         CreateTimeDuration(at + new Vector3(1.5f, 0f, 0f), EBuffeType.eSuperPower_Duration);

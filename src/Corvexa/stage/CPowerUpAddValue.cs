@@ -1,7 +1,6 @@
 using Corvexa.Combat;
 using Corvexa.Entity;
 using Corvexa.Profile;
-using Corvexa.UI;
 
 namespace Corvexa.Stage;
 
@@ -50,13 +49,9 @@ public sealed class CPowerUpAddValue : CPowerUpBase
                     ability.AddHaveAmmo(amount);
                 }
                 CEffectManager.Get?.Generate("AddAmmo", _Player.TrCache)?.Activate(0f);
-                UIWindowInGame.Find()?.UpdateAmmo();
-                UIWindowInGame.Find()?.UpdateShowingSupportButton();
                 break;
             case EPowerUpItem.eAddHealth:
                 ability.AddHP(GameData.Play.AddHealthValue);
-                CUIManager.Get?.UpdateModule(UIModule.UIModulePlayerInfo);
-                UIWindowInGame.Find()?.UpdateHpbar(ability.CurHP, ability.MaxHP);
                 CEffectManager.Get?.Generate("HealOnce", _Player.TrCache)?.Activate(0f);
                 break;
         }

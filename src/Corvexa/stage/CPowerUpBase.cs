@@ -90,6 +90,7 @@ public abstract class CPowerUpBase : Component, ITriggerHandler
             return;
         }
         PickUp(entity);
+        CStageSession.Current?.OnItemPicked(this);
         Remove();
     }
 
@@ -101,5 +102,6 @@ public abstract class CPowerUpBase : Component, ITriggerHandler
     {
     }
 
+    /// <summary>The item's effect on the player; the stage's session then tells the windows that it was picked.</summary>
     protected abstract void PickUp(CEntity _Player);
 }

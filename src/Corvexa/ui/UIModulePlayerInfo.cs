@@ -26,13 +26,29 @@ public sealed class UIModulePlayerInfo : CUIModuleBase
     public Text? ExpText => m_ExpText;
     public Button? RecoverHPButton => m_RecoverHPButton;
 
+    private CDataManager? m_DataManager;
+    private Action? m_OnRegenerated;
+
     protected override void Awake()
     {
         m_RecoverHPButton?.OnClick.AddListener(OnClickRecoverHP);
-        CPlayerData.s_OnRegeneration ??= Refresh;
+        // The strip redraws when the town's regeneration tops the soldier up.
+        m_DataManager = CProjectManager.Current?.DataManager;
+        if (m_DataManager is not null)
+        {
+            m_OnRegenerated ??= InitializeData;
+            m_DataManager.Regenerated += m_OnRegenerated;
+        }
     }
 
-    private static void Refresh() => CUIManager.Get?.UpdateModule(UIModule.UIModulePlayerInfo);
+    protected override void OnDestroy()
+    {
+        if (m_DataManager is not null)
+        {
+            m_DataManager.Regenerated -= m_OnRegenerated;
+            m_DataManager = null;
+        }
+    }
 
     public override void Initialize() => InitializeData();
 

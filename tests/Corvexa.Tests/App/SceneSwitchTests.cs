@@ -24,7 +24,7 @@ public sealed class SceneSwitchTests
 
         scenes.LoadScene(CCommonEnum.EScene.eLobby, false);
 
-        Assert.Equal(["Resources", "Windows", "Hud", "Entities", "Projectiles", "Effects", "Sounds", "GameMode", "Scene"], steps);
+        Assert.Equal(["Session", "Resources", "Windows", "Hud", "Entities", "Projectiles", "Effects", "Sounds", "GameMode", "Scene"], steps);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Null(root.ResourcesManager.GetRes<Template>("UIPopupSystemPopup"));
         game.Host.RunFrames(1);

@@ -64,6 +64,39 @@ public sealed class DamageTests
     }
 
     [Fact]
+    public void A_hit_shows_the_defenders_bar_with_the_part_it_took_and_a_bar_emptied_goes_back_to_the_pool()
+    {
+        using var f = new CombatFixture();
+        var player = f.Player(Vector3.Zero);
+        var monster = f.Monster(new Vector3(5f, 0f, 0f), _Hp: 100);
+        var bars = CUIManager.Get!.HpHUDManager!;
+        player.GetAbility().AtkDagame = 40;
+        monster.GetAbility().AtkDagame = 10;
+        var armour = player.GetAbility();
+        armour.MaxArmor = 50;
+        armour.CurArmor = 50;
+
+        CCombatManager.Get!.OnDamage(null, player, monster);
+        var monsterBar = bars.BarOf(monster)!;
+        Assert.True(monsterBar.Visible);
+        Assert.Equal(0.6f, monsterBar.HpFill, 3);
+
+        CCombatManager.Get.OnDamage(null, monster, player);
+        var playerBar = bars.BarOf(player)!;
+        Assert.True(playerBar.Visible);
+        Assert.Equal(0.8f, playerBar.ArmorFill, 3);
+
+        // The killing hit empties the bar: it goes back to the pool and the dead monster has none.
+        var pooled = bars.PoolCount;
+        CCombatManager.Get.OnDamage(null, player, monster);
+        CCombatManager.Get.OnDamage(null, player, monster);
+        Assert.True(monster.IsDead);
+        Assert.Null(bars.BarOf(monster));
+        Assert.Equal(pooled + 1, bars.PoolCount);
+        Assert.NotNull(bars.BarOf(player));
+    }
+
+    [Fact]
     public void Damage_numbers_group_thousands_and_fade_out_exactly_when_they_return_to_the_pool()
     {
         Assert.Equal("12,345", CUIHUDDamageManager.Format(12345));

@@ -3,8 +3,11 @@ using Corvexa.Combat;
 using Corvexa.Data;
 using Corvexa.Entity;
 using Corvexa.Engine.Core;
+using Corvexa.Profile;
+using Corvexa.Tests.Profile;
 using Corvexa.Tests.Tables;
 using Corvexa.UI;
+using static Corvexa.Combat.CEntityAbility;
 
 namespace Corvexa.Tests.CombatTests;
 
@@ -78,6 +81,56 @@ public sealed class WeaponFireTests
         Assert.True(ability.IsReloading);
         f.Host.RunSeconds(ability.ReloadTime + 0.2f);
         Assert.True(ability.CurAmmo >= 2);
+    }
+
+    public static TheoryData<string, int, int, int, bool, bool, EShotState> ShotStates => new()
+    {
+        // name, magazine, reserve, rounds the shot needs, reloading, infinite ammunition → state
+        { "a loaded magazine pays", 5, 0, 1, false, false, EShotState.eReady },
+        { "two rounds pay a two-round shot", 2, 0, 2, false, false, EShotState.eReady },
+        { "one round short of a two-round shot reloads", 1, 40, 2, false, false, EShotState.eNeedReload },
+        { "empty with a reserve reloads", 0, 40, 1, false, false, EShotState.eNeedReload },
+        { "empty without a reserve", 0, 0, 1, false, false, EShotState.eEmpty },
+        { "a running reload", 0, 40, 1, true, false, EShotState.eReloading },
+        { "infinite ammunition and one round pay any shot", 1, 0, 3, false, true, EShotState.eReady },
+        { "infinite ammunition does not load an empty magazine", 0, 0, 1, false, true, EShotState.eEmpty },
+        { "a shot that costs nothing", 0, 0, 0, false, false, EShotState.eReady },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShotStates))]
+    public void One_answer_says_whether_a_shot_can_go_or_a_reload_is_due(string _Name, int _Magazine, int _Reserve, int _Cost, bool _Reloading, bool _Infinite, EShotState _Expected)
+    {
+        using var f = new TableFixture();
+        var ability = new CEntityAbility();
+        ability.CreateAbility(f.NewProfile());
+        if (_Infinite)
+        {
+            ability.AddModifiyAbility(new CBuffData(EStateType.eAddModifiyInfiniteAmmoCap, 1));
+        }
+        (ability.CurAmmo, ability.HaveAmmo, ability.IsReloading) = (_Magazine, _Reserve, _Reloading);
+        Assert.True(_Expected == ability.GetShotState(_Cost), _Name);
+    }
+
+    [Fact]
+    public void The_soldier_pays_each_step_from_the_magazine_while_a_monster_fires_the_same_weapon_for_free()
+    {
+        using var f = new CombatFixture();
+        var player = f.Player(Vector3.Zero);
+        var monster = f.Monster(new Vector3(0f, 0f, 30f));
+        var weapon = player.GetComponentSystem<CSkillSystem>(EComponetSystem.eSkillSystem)!.Weapon!;
+        var code = weapon.SkillGeneralTypeCode;
+        player.GetAbility().CurAmmo = 5;
+        monster.GetAbility().CurAmmo = 0;
+
+        weapon.SkillPlay();
+        var monsterWeapon = new CSkill(code, monster);
+        Assert.Equal(EShotState.eReady, monsterWeapon.GetShotState());
+        monsterWeapon.SkillPlay();
+
+        Assert.Equal(5 - weapon.DSkillData!.ConsumeValue, player.GetAbility().CurAmmo);
+        Assert.Equal(0, monster.GetAbility().CurAmmo);
+        Assert.True((weapon.PaysAmmo, monsterWeapon.PaysAmmo) == (true, false));
     }
 
     public static TheoryData<float> Stabilities => new() { 0f, 0.12f, 0.35f };

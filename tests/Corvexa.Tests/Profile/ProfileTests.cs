@@ -141,17 +141,10 @@ public sealed class ProfileTests
         using var f = new TableFixture();
         var profile = f.NewProfile();
         profile.EquippedCharacter()!.SetCurrentHp(95);
-        CDataManager.s_IsLobby = () => true;
-        try
-        {
-            f.Host.RunFrames(62); // a little over one second at 60 frames per second
-            Assert.Equal(105, profile.GetCurretHp());
-            f.Host.RunFrames(60);
-            Assert.Equal(110, profile.GetCurretHp()); // capped at the maximum
-        }
-        finally
-        {
-            CDataManager.s_IsLobby = null;
-        }
+        f.Data.m_IsLobby = () => true;
+        f.Host.RunFrames(62); // a little over one second at 60 frames per second
+        Assert.Equal(105, profile.GetCurretHp());
+        f.Host.RunFrames(60);
+        Assert.Equal(110, profile.GetCurretHp()); // capped at the maximum
     }
 }

@@ -21,7 +21,7 @@ internal sealed class TownFixture : IDisposable
         Root.RegistManager!.SaveReg_Value(CRegistManager.E_RegID.eLogineState, (int)_Login);
         Root.SaveManager!.Cloud = Cloud;
         Cloud.Saves = Root.SaveManager;
-        CSceneInGameLobby.s_Trace = Trace.Add;
+        Root.SceneManager!.m_TownLoadObserver = Trace.Add;
     }
 
     public CSaveManager Saves => Root.SaveManager!;
@@ -46,7 +46,6 @@ internal sealed class TownFixture : IDisposable
 
     public void Dispose()
     {
-        CSceneInGameLobby.s_Trace = null;
         Game.Dispose();
     }
 }

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Corvexa.App;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Navigation;
 using Corvexa.Entity;
+using Corvexa.Stage;
 
 namespace Corvexa.Combat;
 
@@ -104,12 +104,12 @@ public sealed class CAIControllerSystem : ComponetSystemBase
             return;
         }
         owner.EnsureNavigation(true);
-        owner.TakeHud();
+        owner.SetHudAnchor();
         var ability = owner.GetAbility();
         m_AtkElapsedTime = AttackInterval(ability.AtkSpeed);
-        if (owner.EntityPlayerType == CEntity.EPlayerType.eEnemyAI && CSceneManager.Get?.CurrentScene is CSceneInGameStage stage)
+        if (owner.EntityPlayerType == CEntity.EPlayerType.eEnemyAI && CStageSession.Current is { } stage)
         {
-            owner.SetTarget(stage.MainEntity);
+            owner.SetTarget(stage.Player);
         }
         if (owner.AIPath is { } follower)
         {

@@ -1,5 +1,5 @@
 using Corvexa.Entity;
-using Corvexa.UI;
+using Corvexa.Stage;
 
 namespace Corvexa.Combat;
 
@@ -20,18 +20,13 @@ public sealed class CBuffAddArrayValue : CTimeEvent
         m_CBuffDataList = _CBuffDataList;
     }
 
-    private bool IsPlayer => m_Owner is { EntityPlayerType: CEntity.EPlayerType.ePlayer };
-
     public override void Start()
     {
         if (m_CBuffDataList is null || m_Owner is null)
         {
             return;
         }
-        if (IsPlayer)
-        {
-            UIWindowInGame.Find()?.StartBuff(m_EBuffeType, m_Duration);
-        }
+        CStageSession.Current?.OnBuffStarted(m_Owner, m_EBuffeType, m_Duration);
         var ability = m_Owner.GetAbility();
         for (var i = 0; i < m_CBuffDataList.Count; i++)
         {
@@ -39,13 +34,7 @@ public sealed class CBuffAddArrayValue : CTimeEvent
         }
     }
 
-    public override void AddStack()
-    {
-        if (IsPlayer)
-        {
-            UIWindowInGame.Find()?.StartBuff(m_EBuffeType, m_Duration);
-        }
-    }
+    public override void AddStack() => CStageSession.Current?.OnBuffStarted(m_Owner, m_EBuffeType, m_Duration);
 
     public override void End()
     {
@@ -53,10 +42,7 @@ public sealed class CBuffAddArrayValue : CTimeEvent
         {
             return;
         }
-        if (IsPlayer)
-        {
-            UIWindowInGame.Find()?.EndBuff(m_EBuffeType);
-        }
+        CStageSession.Current?.OnBuffEnded(m_Owner, m_EBuffeType);
         var ability = m_Owner.GetAbility();
         for (var i = 0; i < m_CBuffDataList.Count; i++)
         {

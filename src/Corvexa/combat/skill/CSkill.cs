@@ -1,6 +1,7 @@
 using Corvexa.Data;
 using Corvexa.Entity;
 using Corvexa.Profile;
+using Corvexa.Stage;
 
 namespace Corvexa.Combat;
 
@@ -54,6 +55,27 @@ public sealed class CSkill : CSkillTest
 
     internal bool IsProjectileAction => m_DSkillData is null || m_DSkillData.ActionType == EActionType.eProjectile;
 
+    /// <summary>True when this skill's steps cost its owner ammunition: an ammunition skill of anyone but a monster.</summary>
+    public bool PaysAmmo =>
+        m_DSkillData is { ConsumeType: ESkillConsumeType.eAmmo } && m_EntityOwner is { EntityPlayerType: not CEntity.EPlayerType.eEnemyAI };
+
+    /// <summary>Rounds the magazine must hold for a step: the consume value (at least one) when the skill pays, else 0.</summary>
+    public int ShotCost => PaysAmmo ? Math.Max(1, m_DSkillData!.ConsumeValue) : 0;
+
+    /// <summary>Whether the skill can be played now as far as ammunition goes (the owner's <see cref="CEntityAbility.GetShotState"/>).</summary>
+    public CEntityAbility.EShotState GetShotState() =>
+        m_EntityOwner is null ? CEntityAbility.EShotState.eReady : m_EntityOwner.GetAbility().GetShotState(ShotCost);
+
+    /// <summary>
+    /// Plays the skill from its first step at once: a run still playing ends where it is. The fire rhythm uses it,
+    /// so that a step longer than the fire interval never swallows the next shot.
+    /// </summary>
+    public void Replay()
+    {
+        m_Start = false;
+        SkillPlay();
+    }
+
     public void SkillPlay()
     {
         if (m_EntityOwner is null)
@@ -79,7 +101,7 @@ public sealed class CSkill : CSkillTest
         m_EntityOwner.ChangeState(eEntityState.eAttack, IsProjectileAction);
     }
 
-    /// <summary>The owner plays the step's action and pays its ammunition.</summary>
+    /// <summary>The owner plays the step's action and the step pays its ammunition.</summary>
     public void PlayUseSkill()
     {
         if (m_EntityOwner is null || m_DSkillData is null)
@@ -88,6 +110,18 @@ public sealed class CSkill : CSkillTest
         }
         var step = m_CurrentCombineIndex < m_SkillCombineList.Count ? m_SkillCombineList[m_CurrentCombineIndex].DSkillEvent : null;
         m_EntityOwner.PlaySkillAction(m_DSkillData, step);
+        PayShot();
+    }
+
+    /// <summary>The one place a shot is paid: the consume value leaves the magazine and the stage hears of it.</summary>
+    private void PayShot()
+    {
+        if (!PaysAmmo || m_EntityOwner is null)
+        {
+            return;
+        }
+        m_EntityOwner.GetAbility().ConsumeShot(m_DSkillData!.ConsumeValue);
+        CStageSession.Current?.OnShotPaid(m_EntityOwner);
     }
 
     public void SetNextCombine()

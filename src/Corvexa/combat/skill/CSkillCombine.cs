@@ -104,20 +104,10 @@ public sealed class CSkillCombine
     }
 
     /// <summary>
-    /// Seconds this step lasts: the row's time (or the computed check time), but short enough that the skill has
-    /// ended when the next shot of the fire interval (1 ÷ attack speed, plus a frame) asks for it; otherwise a
-    /// fast weapon would lose every other shot and a higher attack speed would stop making it fire faster.
+    /// Seconds this step lasts: the row's time, or the computed check time. The rate of fire is not the step's
+    /// business: the shooting routine replays the weapon's skill at its own interval (<see cref="CSkill.Replay"/>).
     /// </summary>
-    public float StepTime()
-    {
-        var time = m_DSkillEvent.ActionTime > 0f ? m_DSkillEvent.ActionTime : m_CheckTime;
-        var speed = m_Owner?.GetAbility().AtkSpeed ?? 0f;
-        if (speed > 0f)
-        {
-            time = Math.Min(time, Math.Max(0f, 1f / speed - Time.DeltaTime));
-        }
-        return time;
-    }
+    public float StepTime() => m_DSkillEvent.ActionTime > 0f ? m_DSkillEvent.ActionTime : m_CheckTime;
 
     public void UpdateCombine()
     {

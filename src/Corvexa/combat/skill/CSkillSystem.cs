@@ -5,9 +5,10 @@ namespace Corvexa.Combat;
 
 /// <summary>
 /// The skills of one entity by slot (slot 0 is the equipped weapon's normal attack): starts one on request,
-/// advances the selected one every frame and stops it.
+/// advances the selected one every frame and stops it. The weapon's ammunition lives in
+/// <c>CSkillSystem.Weapon.cs</c>.
 /// </summary>
-public sealed class CSkillSystem : ComponetSystemBase
+public sealed partial class CSkillSystem : ComponetSystemBase
 {
     private CSkill? m_SelectSkill;
     private readonly List<CSkill> m_SkillList = new();
@@ -20,6 +21,7 @@ public sealed class CSkillSystem : ComponetSystemBase
     {
         base.Initialize();
         LoadSkill();
+        RegisterReloadStates();
     }
 
     public void LoadSkill()
@@ -69,26 +71,20 @@ public sealed class CSkillSystem : ComponetSystemBase
         }
         var skill = m_SkillList[_SkillIndex];
         m_SelectSkill = skill;
-        var row = skill.DSkillData;
-        var owner = m_Owner;
-        if (owner is null)
+        if (m_Owner is null)
         {
             return;
         }
-        if (row is { ConsumeType: ESkillConsumeType.eAmmo } && owner.EntityPlayerType != CEntity.EPlayerType.eEnemyAI)
+        switch (skill.GetShotState())
         {
-            var ability = owner.GetAbility();
-            if (!ability.CanPayShot(row.ConsumeValue))
-            {
+            case CEntityAbility.EShotState.eReady:
+                skill.SkillPlay();
+                break;
+            case CEntityAbility.EShotState.eNeedReload:
                 // A magazine that cannot pay for the shot reloads while the reserve holds rounds.
-                if (ability.GetHaveAmmoState() && !ability.IsReloading)
-                {
-                    owner.ChangeState(eEntityState.eReload, true);
-                }
-                return;
-            }
+                StartReload();
+                break;
         }
-        skill.SkillPlay();
     }
 
     public void StopSkill(int _SkillIndex)

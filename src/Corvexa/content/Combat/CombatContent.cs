@@ -4,7 +4,6 @@ using Corvexa.Combat;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Physics;
 using Corvexa.Engine.UI;
-using Corvexa.Entity;
 using Corvexa.Stage;
 using Corvexa.UI;
 using static Corvexa.UI.UIFactory;
@@ -13,7 +12,7 @@ namespace Corvexa.Content.Combat;
 
 /// <summary>
 /// Stage-play templates: the projectile object, the effects, the game mode, the power-up items, the floating
-/// HUD items and the stage windows; and the hooks that join stage play to the stage scene and the models.
+/// HUD items and the stage windows.
 /// </summary>
 internal static class CombatContent
 {
@@ -27,22 +26,6 @@ internal static class CombatContent
         Resources.RegisterTemplate(CUIHUDHPManager.TemplatePath, BuildHpBar);
         Resources.RegisterTemplate(CUIHUDDamageManager.TemplatePath, BuildDamageText);
         InGameWindowContent.Register();
-        CModelSystem.InstallCombatHooks();
-        CSceneInGameStage.s_InitializeMode = (_Mode, _Stage) => (_Mode as CNormalStageMode)?.initialize(_Stage);
-        CSceneInGameStage.s_OnInGameWindow = OnInGameWindow;
-    }
-
-    /// <summary>The stage finished loading: the soldier takes the window's joystick and the mode fills the window.</summary>
-    private static void OnInGameWindow(CSceneInGameStage _Scene, CUIBase _Window)
-    {
-        if (_Window is UIWindowInGame window && _Scene.MainEntity is { } player)
-        {
-            player.Joystick = window.Joystick;
-        }
-        if (CGameManager.Get is { CurrentGameMode: Data.CCommonEnum.EGameMode.eNormalStageMode } games)
-        {
-            games.GetCurrentGameMode<CNormalStageMode>()?.initializeUI();
-        }
     }
 
     private static void PowerUp<T>(GameObject _Go) where T : CPowerUpBase, new()

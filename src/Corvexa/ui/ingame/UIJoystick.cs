@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Input;
 using Corvexa.Engine.UI;
+using Corvexa.Entity;
 
 namespace Corvexa.UI;
 
@@ -9,7 +10,7 @@ namespace Corvexa.UI;
 /// The on-screen stick: dragging moves the knob (at most <c>m_Radius</c> from its rest point) and gives a unit
 /// direction; released it rests at zero. Without a drag, WASD, the arrow keys or the gamepad stick push it.
 /// </summary>
-public sealed class UIJoystick : Component, IPointerDownHandler, IDragHandler, IEndDragHandler, IPointerUpHandler
+public sealed class UIJoystick : Component, IJoystick, IPointerDownHandler, IDragHandler, IEndDragHandler, IPointerUpHandler
 {
     internal RectTransform? m_JoystickBG;
     internal RectTransform? m_JoystickBall;

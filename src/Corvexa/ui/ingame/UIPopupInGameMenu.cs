@@ -45,10 +45,7 @@ public sealed class UIPopupInGameMenu : CUIBase
 
     public void OnClickExitHome()
     {
-        if (CSceneManager.Get?.CurrentScene is CSceneInGameStage { MainEntity: { } player })
-        {
-            player.GetAbility().SaveAbility();
-        }
+        Stage.CStageSession.Current?.Player?.GetAbility().SaveAbility();
         CSceneManager.Get?.LoadTown();
     }
 

@@ -1,4 +1,3 @@
-using Corvexa.App;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Input;
 using Corvexa.Engine.UI;
@@ -25,11 +24,8 @@ public sealed class UIShootingBtn : Component, IPointerDownHandler, IPointerUpHa
         {
             return m_PlayerEntity;
         }
-        if (CSceneManager.Get?.CurrentScene is not CSceneInGameStage { MainEntity: { } player })
-        {
-            return null;
-        }
-        m_PlayerEntity = player;
+        // Only a stage has a soldier to fire: outside one the button does nothing.
+        m_PlayerEntity = Stage.CStageSession.Current?.Player;
         return m_PlayerEntity;
     }
 

@@ -1,4 +1,3 @@
-using Corvexa.App;
 using Corvexa.Combat;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Tweening;
@@ -73,11 +72,13 @@ public sealed partial class UIWindowInGame : CUIBase
 
     public override bool IsEsc() => false;
 
-    private static CEntity? Player() => (CSceneManager.Get?.CurrentScene as CSceneInGameStage)?.MainEntity;
+    /// <summary>The soldier of the stage the window shows, or none.</summary>
+    private CEntity? Player() => Session?.Player;
 
     public override void Initialize(UIWindowParamBase? _UIWindowParamBase)
     {
         base.Initialize(_UIWindowParamBase);
+        Bind(Stage.CStageSession.Current);
         if (Player() is { } player)
         {
             var ability = player.GetAbility();
@@ -107,8 +108,8 @@ public sealed partial class UIWindowInGame : CUIBase
 
     public void UpdateAmmo(int _Current, int _Have)
     {
-        SetText(m_CurrentAmmoText, _Current.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        SetText(m_HaveAmmoText, _Have.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        WidgetEx.SetNumber(m_CurrentAmmoText, _Current);
+        WidgetEx.SetNumber(m_HaveAmmoText, _Have);
     }
 
     public void UpdateAmmo()

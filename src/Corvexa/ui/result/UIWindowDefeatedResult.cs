@@ -67,11 +67,11 @@ public sealed class UIWindowDefeatedResult : CUIBase
         }
     }
 
+    /// <summary>The soldier stands up where he fell (the stage's session tells the in-game window) and the window closes.</summary>
     private void Revive()
     {
-        if (CSceneManager.Get?.CurrentScene is CSceneInGameStage { MainEntity: { } player })
+        if (Stage.CStageSession.Current?.RevivePlayer() == true)
         {
-            player.RevivalTest();
             CUIManager.Get?.CloseLast(false);
         }
     }

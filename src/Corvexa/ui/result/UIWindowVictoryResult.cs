@@ -95,14 +95,14 @@ public sealed class UIWindowVictoryResult : CUIBase, IVictoryRewardPayment
         SetFormat(m_StageCounterText, InGameTextKey.StageNumber, "Stage {0}", number);
         SetFormat(m_RepairArmorText, InGameTextKey.RepairArmor, "Restore {0}% HP & Armor", GameData.Play.RepairArmorPer);
         SetFormat(m_BonusExpText, InGameTextKey.BonusExp, "Gain {0}% EXP", GameData.Play.BonusExpPer);
-        var mode = Mode;
-        if (mode is null)
+        // The stage's score is the session's, kept by the normal stage mode.
+        if (Mode?.Session is not { } stage)
         {
             return;
         }
         m_Dia = 0;
-        m_Gold = mode.CurTotalGold;
-        m_Exp = mode.CurTotalExp;
+        m_Gold = stage.StageGold;
+        m_Exp = stage.StageExp;
         SetCount(m_GoldText, m_Gold);
         SetCount(m_DiaText, 0);
         PaymentRewardMoney();
