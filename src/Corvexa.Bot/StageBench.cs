@@ -113,7 +113,7 @@ public static class StageBench
             var root = Game.Start();
             Steps(2);
             root?.DataManager?.InitializeNewPlayer();
-            GameData.Play.InvincibleMode = true;
+            root?.ProjectSettingManager?.PlaySetting.InvincibleMode = true;
             var key = CProjectSettingManager.Get?.KeySetting.NormalStageMapKey ?? 100001;
             var stageRow = CDataScriptManager.Get?.StageDataTable.GetData(key, 1);
             CSceneManager.Get?.LoadScene(CCommonEnum.EScene.eInGameStage, stageRow, CCommonEnum.EGameMode.eNormalStageMode, false);
@@ -184,7 +184,7 @@ public static class StageBench
 
         public void End()
         {
-            GameData.Play.InvincibleMode = false;
+            CProjectSettingManager.Get?.PlaySetting.InvincibleMode = false;
             Resources.Unregister(ProjectileTablePath);
         }
 
