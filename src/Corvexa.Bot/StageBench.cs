@@ -5,6 +5,7 @@ using Corvexa.Combat;
 using Corvexa.Data;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Hosting;
+using Corvexa.Engine.Input;
 using Corvexa.Entity;
 using Corvexa.Profile;
 using Corvexa.Stage;
@@ -14,8 +15,10 @@ using XmlParseTool.Encryption;
 namespace Corvexa.Bot;
 
 /// <summary>
-/// A busy stage frame for measuring: stage 1 with 20 monsters chasing a circling soldier and 100 projectiles in
-/// flight through them. Reports frame-time percentiles and bytes allocated per frame on the game thread.
+/// A busy stage frame for measuring: stage 1 with 20 monsters chasing a circling soldier who holds the fire key
+/// (through the input a player uses, so his shots, hits and reloads are all in the frame) and 100 projectiles in
+/// flight through them. Reports frame-time percentiles, the soldier's shots and bytes allocated per frame on the
+/// game thread.
 /// </summary>
 public static class StageBench
 {
@@ -26,28 +29,45 @@ public static class StageBench
     public const int WarmFrames = 3600;
     public const string BenchProjectileKey = "Bench_Bullet";
 
+    /// <summary>
+    /// The soldier's reserve, topped up again whenever half of it is spent, so the trigger is held through a run of
+    /// any length without buying more; small enough that the counters show it as they show every table's reserve.
+    /// </summary>
+    public const int ReserveAmmo = 4000;
+
     private const string ProjectileTablePath = CDataCatalogue.Folder + "ProjectileData";
 
     private const string BenchProjectileRow = BenchProjectileKey
         + ";eSphere;eStraight;18;true;1.6;0;0.15;0.4;0,0,0;100;180;none_data;none_data;Projectile_Bullet;1,1,1;"
         + "none_data;none_data;none_data;none_data;false;0,0,0;none_data";
 
-    public sealed record Result(int Frames, double MedianMs, double P95Ms, double MaxMs, double BytesPerFrame, int Monsters, int Projectiles)
+    public sealed record Result(int Frames, double MedianMs, double P95Ms, double MaxMs, double BytesPerFrame, int Monsters, int Projectiles, int PlayerShots)
     {
-        public override string ToString() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"stage bench: {Frames} frames, {Monsters} monsters, {Projectiles} projectiles; median {MedianMs:0.000} ms, p95 {P95Ms:0.000} ms, max {MaxMs:0.000} ms; {BytesPerFrame:0.0} bytes/frame");
+        /// <summary>The process's resident memory in MB at the first and the last measured frame, where the system tells it.</summary>
+        public (double Start, double End)? ResidentMb { get; init; }
+
+        public override string ToString()
+        {
+            var line = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"stage bench: {Frames} frames, {Monsters} monsters, {Projectiles} projectiles, {PlayerShots} player shots; median {MedianMs:0.000} ms, p95 {P95Ms:0.000} ms, max {MaxMs:0.000} ms; {BytesPerFrame:0.0} bytes/frame");
+            return ResidentMb is { } rss
+                ? line + Environment.NewLine + string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"stage bench: resident memory {rss.Start:0.0} MB at the first measured frame, {rss.End:0.0} MB at the last")
+                : line;
+        }
     }
 
     /// <summary>Runs the bench on a fresh headless host in a temporary data folder.</summary>
-    public static Result Run(int _Seed = 1, int _WarmFrames = WarmFrames, int _Frames = 1000)
+    public static Result Run(int _Seed = 1, int _WarmFrames = WarmFrames, int _Frames = 1000, int _Monsters = MonsterCount, int _Projectiles = ProjectileCount)
     {
         var folder = Path.Combine(Path.GetTempPath(), "corvexa-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
         {
             var platform = new HeadlessPlatform { DataDirectory = folder };
-            using var host = new HeadlessHost(new HostBackends { Platform = platform }, seed: _Seed);
-            return Run(host, _WarmFrames, _Frames);
+            var input = new InjectedInputSource();
+            using var host = new HeadlessHost(new HostBackends { Platform = platform, Input = input }, seed: _Seed);
+            return Run(new Session(host, host.FrameDelta, _Monsters, _Projectiles, input), host, _WarmFrames, _Frames);
         }
         finally
         {
@@ -61,35 +81,69 @@ public static class StageBench
         }
     }
 
-    public static Result Run(HeadlessHost _Host, int _WarmFrames, int _Frames)
+    /// <summary>
+    /// Times the default load and writes its line; when <paramref name="_Monsters"/> or <paramref name="_Projectiles"/>
+    /// ask for another load (0 keeps the default), times that one too and writes how the two compare: both figures
+    /// come from one process on one machine state.
+    /// </summary>
+    public static void Compare(TextWriter _Output, int _Seed, int _Frames, int _Monsters, int _Projectiles)
     {
-        var session = new Session(_Host, _Host.FrameDelta);
-        var times = new double[_Frames];
+        var monsters = _Monsters > 0 ? _Monsters : MonsterCount;
+        var projectiles = _Projectiles > 0 ? _Projectiles : ProjectileCount;
+        var baseline = Run(_Seed, _Frames: _Frames);
+        _Output.WriteLine(baseline);
+        if (monsters == MonsterCount && projectiles == ProjectileCount)
+        {
+            return;
+        }
+        var loaded = Run(_Seed, _Frames: _Frames, _Monsters: monsters, _Projectiles: projectiles);
+        _Output.WriteLine(loaded);
+        var load = Math.Max(monsters / (double)MonsterCount, projectiles / (double)ProjectileCount);
+        _Output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"stage bench: {load:0.#} times the load costs {loaded.MedianMs / Math.Max(baseline.MedianMs, 1e-9):0.0} times the median ({baseline.MedianMs:0.000} ms -> {loaded.MedianMs:0.000} ms)"));
+    }
+
+    /// <summary>Warms <paramref name="_Session"/> up, then times <paramref name="_Frames"/> frames of it.</summary>
+    public static Result Run(Session _Session, HeadlessHost _Host, int _WarmFrames, int _Frames)
+    {
+        // PERF: fixed buckets, not one sample per frame: a long run's memory stays what a short run's is.
+        var times = new FrameTimeHistogram();
         var bytesStart = 0L;
+        var shotsStart = 0;
+        double? rssStart = null;
         var stopwatch = new Stopwatch();
         for (var n = 0; n < _WarmFrames + _Frames; n++)
         {
             if (n == _WarmFrames)
             {
+                rssStart = ResidentMemory.Megabytes();
                 bytesStart = GC.GetAllocatedBytesForCurrentThread();
+                shotsStart = _Session.PlayerShots;
             }
-            session.Feed();
+            _Session.Feed();
             stopwatch.Restart();
             _Host.Step();
             stopwatch.Stop();
             if (n >= _WarmFrames)
             {
-                times[n - _WarmFrames] = stopwatch.Elapsed.TotalMilliseconds;
+                times.Add(stopwatch.Elapsed.TotalMilliseconds);
             }
         }
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesStart;
+        var rssEnd = ResidentMemory.Megabytes();
+        var shots = _Session.PlayerShots - shotsStart;
         var projectiles = CProjectileManager.Get?.ActiveCount() ?? 0;
-        session.End();
-        Array.Sort(times);
-        return new Result(_Frames, times[_Frames / 2], times[(int)(_Frames * 0.95)], times[^1], bytes / (double)_Frames, session.Monsters, projectiles);
+        _Session.End();
+        return new Result(_Frames, times.Percentile(0.5), times.Percentile(0.95), times.MaxMs, bytes / (double)_Frames, _Session.Monsters, projectiles, shots)
+        {
+            ResidentMb = rssStart is { } a && rssEnd is { } b ? (a, b) : null,
+        };
     }
 
-    /// <summary>The prepared busy stage: <see cref="Feed"/> before each frame keeps the soldier circling and the air full.</summary>
+    /// <summary>
+    /// The prepared busy stage: <see cref="Feed"/> before each frame keeps the soldier circling and the air full;
+    /// with an input source the soldier holds the fire key the whole time.
+    /// </summary>
     public sealed class Session
     {
         private readonly GameHost m_Host;
@@ -98,16 +152,28 @@ public static class StageBench
         private readonly CEntity m_Player;
         private readonly CProjectileManager m_Manager;
         private readonly Transform m_Launcher;
+        private readonly InjectedInputSource? m_Input;
         private float m_Clock;
+        private int m_LastRounds;
+        private int m_Shots;
 
         public int Monsters { get; }
 
-        /// <summary>Prepares the stage on any host (headless, or the desktop window), stepping it at <paramref name="_FrameDelta"/>.</summary>
-        public Session(GameHost _Host, float _FrameDelta = 1f / 60f, int _Monsters = MonsterCount, int _Projectiles = ProjectileCount)
+        /// <summary>Shots the soldier has paid for so far (the drop of his rounds, magazine and reserve, frame by frame).</summary>
+        public int PlayerShots => m_Shots;
+
+        private int RoundsLeft => m_Player.GetAbility().CurAmmo + m_Player.GetAbility().HaveAmmo;
+
+        /// <summary>
+        /// Prepares the stage on any host (headless, or the desktop window), stepping it at <paramref name="_FrameDelta"/>.
+        /// <paramref name="_Input"/>, when given, must be the host's input: the fire key is held through it.
+        /// </summary>
+        public Session(GameHost _Host, float _FrameDelta = 1f / 60f, int _Monsters = MonsterCount, int _Projectiles = ProjectileCount, InjectedInputSource? _Input = null)
         {
             m_Projectiles = _Projectiles;
             m_Host = _Host;
             m_FrameDelta = _FrameDelta;
+            m_Input = _Input;
             _Host.MakeCurrent();
             AddBenchProjectile();
             var root = Game.Start();
@@ -117,22 +183,25 @@ public static class StageBench
             var key = CProjectSettingManager.Get?.KeySetting.NormalStageMapKey ?? 100001;
             var stageRow = CDataScriptManager.Get?.StageDataTable.GetData(key, 1);
             CSceneManager.Get?.LoadScene(CCommonEnum.EScene.eInGameStage, stageRow, CCommonEnum.EGameMode.eNormalStageMode, false);
-            for (var i = 0; i < 3000 && (UIWindowInGame.Find() is null || (CSceneManager.Get?.CurrentScene as CSceneInGameStage)?.MainEntity is null); i++)
+            for (var i = 0; i < 3000 && (UIWindowInGame.Find() is null || CStageSession.Current?.Player is null); i++)
             {
                 Steps(1);
             }
-            var scene = (CSceneInGameStage)CSceneManager.Get!.CurrentScene!;
-            m_Player = scene.MainEntity!;
+            var session = CStageSession.Current!;
+            m_Player = session.Player!;
             // Only the bench's monsters: the stage's own spawning stops.
-            scene.MapEntity?.MapTrigger?.SpawnTrigger?.StopAllRoutines();
+            session.MapEntity?.MapTrigger?.SpawnTrigger?.StopAllRoutines();
             foreach (var m in CEntityManager.Get!.GetEntity(CEntity.EPlayerType.eEnemyAI))
             {
                 m.Release();
             }
             for (var i = 0; i < _Monsters; i++)
             {
-                var a = i * MathF.PI * 2f / _Monsters;
-                var at = new Vector3(MathF.Cos(a) * 12f, 0f, MathF.Sin(a) * 12f);
+                // Rings of twenty round the arena's middle, one behind the other.
+                var ring = i / MonsterCount;
+                var a = (i % MonsterCount + ring * 0.5f) * MathF.PI * 2f / MonsterCount;
+                var radius = 12f + ring * 1.2f;
+                var at = new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
                 var monster = CEntityManager.Get.CreateEntity(new CNonPlayerData(200001, 1), at);
                 if (monster is null)
                 {
@@ -145,10 +214,13 @@ public static class StageBench
                 ability.AttackRange = 0f;
                 Monsters++;
             }
+            var soldier = m_Player.GetAbility();
+            soldier.HaveMaxAmmo = soldier.HaveAmmo = ReserveAmmo;
+            m_LastRounds = RoundsLeft;
+            m_Input?.PressKey(Key.Space);
             m_Manager = CProjectileManager.Get!;
             m_Launcher = new GameObject("BenchLauncher").Transform;
         }
-
         private void Steps(int _Count)
         {
             for (var i = 0; i < _Count; i++)
@@ -163,6 +235,14 @@ public static class StageBench
             m_Clock += m_FrameDelta;
             var target = new Vector3(MathF.Cos(m_Clock * 0.5f) * 8f, 0f, MathF.Sin(m_Clock * 0.5f) * 8f);
             m_Player.AIPath?.FinishMovement(target, m_Player.TrCache.Rotation);
+            var rounds = RoundsLeft;
+            m_Shots += Math.Max(0, m_LastRounds - rounds);
+            var soldier = m_Player.GetAbility();
+            if (soldier.HaveAmmo < ReserveAmmo / 2)
+            {
+                soldier.HaveAmmo = ReserveAmmo;
+            }
+            m_LastRounds = RoundsLeft;
             for (var k = m_Manager.ActiveCount(); k < m_Projectiles; k++)
             {
                 var a = GameRandom.Range(0f, MathF.PI * 2f);
@@ -184,6 +264,7 @@ public static class StageBench
 
         public void End()
         {
+            m_Input?.ReleaseKey(Key.Space);
             CProjectSettingManager.Get?.PlaySetting.InvincibleMode = false;
             Resources.Unregister(ProjectileTablePath);
         }

@@ -54,6 +54,12 @@ public sealed class DesktopOptions
 
     public bool BenchRender { get; private set; }
 
+    /// <summary>With <c>--bench</c>: monsters chasing in the busy stage (0: the bench's own default).</summary>
+    public int Monsters { get; private set; }
+
+    /// <summary>With <c>--bench</c>: projectiles kept in flight (0: the bench's own default).</summary>
+    public int Projectiles { get; private set; }
+
     /// <summary>Draw the main light's shadow map (off for slow software renderers).</summary>
     public bool Shadows { get; private set; } = true;
 
@@ -131,6 +137,12 @@ public sealed class DesktopOptions
                     break;
                 case "--bench":
                     o.Bench = true;
+                    break;
+                case "--monsters":
+                    o.Monsters = PositiveInt(o, a, Next()) ?? o.Monsters;
+                    break;
+                case "--projectiles":
+                    o.Projectiles = PositiveInt(o, a, Next()) ?? o.Projectiles;
                     break;
                 case "--bench-render":
                     o.BenchRender = true;
