@@ -13,7 +13,8 @@ namespace Corvexa.Combat;
 public sealed partial class CProjectile : Component
 {
     // PERF: one shared hit buffer for every projectile's collision pass; passes never overlap.
-    private static readonly RaycastHit[] s_HitBuffer = new RaycastHit[64];
+    private const int HitBufferSize = 64;
+    private static readonly RaycastHit[] s_HitBuffer = new RaycastHit[HitBufferSize];
 
     private Transform? m_TrCache;
     private Transform? m_FirePointTr;
@@ -25,7 +26,8 @@ public sealed partial class CProjectile : Component
     private int m_PhysicsTargetCount;
     private int m_PierceCount;
     // PERF: sized for a crowd up front, so a piercing shot never grows its lists in the middle of a fight.
-    private readonly List<CEntity> m_Target = new(32);
+    private const int MaxReservedTargets = 256;
+    private readonly List<CEntity> m_Target = new(HitBufferSize);
     private readonly List<CEntity> m_PhysicsTarget = new(32);
     private readonly List<CEntity> m_InRangeTarget = new(32);
     private Vector3 m_NextPos;
@@ -61,6 +63,11 @@ public sealed partial class CProjectile : Component
         m_Target.Clear();
         m_PhysicsTarget.Clear();
         m_InRangeTarget.Clear();
+        if (_DProjectileData is { } row)
+        {
+            // PERF: room for every entity a piercing shot may hit, made once per pooled shot, not while it flies.
+            m_PhysicsTarget.EnsureCapacity(Math.Min(MaxReservedTargets, Math.Max(row.PierceCount, row.PhysicsCount)));
+        }
     }
 
     /// <summary>
