@@ -37,12 +37,11 @@ public static class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var fonts = FontLibrary.Load(GatherTexts());
-        FontMetrics.Current = fonts;
         var renderer = new RaylibRenderer { Shadows = options.Shadows };
         // The built-in player acts through the same input path as a person (pointer, joystick axes, keys) and
         // owns it while it plays: the real mouse would otherwise move its pointer away between press and release.
         var botInput = options.Bot ? Corvexa.Bot.GameBot.WrapInput(null) : null;
-        var backends = new HostBackends { Renderer = renderer, Platform = new DesktopPlatform(), Input = (IInputSource?)botInput ?? new RaylibInputSource(), Audio = new RaylibAudioBackend() };
+        var backends = new HostBackends { Renderer = renderer, Platform = new DesktopPlatform(), Input = (IInputSource?)botInput ?? new RaylibInputSource(), Audio = new RaylibAudioBackend(), Fonts = fonts };
         var exit = 0;
         using (var host = new GameHost(backends, new StopwatchClock()))
         {

@@ -18,6 +18,10 @@ public class GameHost : IDisposable
         m_clock = clock;
         World = new World();
         World.Application.Platform = backends.Platform;
+        if (backends.Fonts is { } fonts)
+        {
+            World.GetSystem<UI.WorldFonts>().Metrics = fonts;
+        }
         World.Current = World;
     }
 

@@ -9,8 +9,8 @@ public sealed class RewardedVideoOverlayTests
     [Fact]
     public void A_playing_video_counts_down_on_real_time_and_allocates_nothing_per_frame()
     {
-        Game.RegisterContent();
         using var host = new HeadlessHost();
+        Game.RegisterContent();
         host.World.RethrowCallbackExceptions = true;
         var overlay = UIWindowRewardedVideo.Create()!;
         var results = new List<bool>();
