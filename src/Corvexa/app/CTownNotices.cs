@@ -9,7 +9,13 @@ internal static class CTownNotices
 {
     private const int NoticeTitleKey = 1;
 
-    internal static string? LastNotice { get; private set; }
+    /// <summary>The last notice shown in the current world (tests read it).</summary>
+    internal static string? LastNotice => World.Current.FindSystem<Shown>()?.Text;
+
+    private sealed class Shown
+    {
+        public string? Text;
+    }
 
     public static void ShowDamagedSave(string? _MovedAsideTo)
     {
@@ -26,7 +32,7 @@ internal static class CTownNotices
 
     private static void Show(string _Text)
     {
-        LastNotice = _Text;
+        World.Current.GetSystem<Shown>().Text = _Text;
         Log.Error(_Text);
         var title = WidgetEx.GetText(NoticeTitleKey);
         CUIManager.Get?.OpenSystemPopup(title.Length > 0 ? title : "Notice", _Text, null);

@@ -29,9 +29,14 @@ public static class CDeviceIdentity
         {
             // Without a writable data folder the id lasts for this run only.
             Log.Warning($"Device id file unavailable: {e.Message}");
-            return s_Fallback ??= Guid.NewGuid().ToString("N");
+            var slot = World.Current.GetSystem<FallbackId>();
+            return slot.Id ??= Guid.NewGuid().ToString("N");
         }
     }
 
-    private static string? s_Fallback;
+    /// <summary>The id of one world's run when the data folder cannot keep one.</summary>
+    private sealed class FallbackId
+    {
+        public string? Id;
+    }
 }

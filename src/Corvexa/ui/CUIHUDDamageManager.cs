@@ -19,7 +19,7 @@ public partial class CUIHUDDamageManager : Component
     /// <summary>Numbers shown at once at most; beyond it the oldest is reused, so a storm of hits never grows the pool.</summary>
     public const int MaxActive = 40;
 
-    // PERF: damage values repeat a lot; their texts are formatted once and reused.
+    // PERF: damage values repeat a lot; their texts are formatted once and reused (by every world, under the lock).
     private static readonly Dictionary<int, string> s_Texts = new();
 
     public Transform? Root { get => m_Root; set => m_Root = value; }
@@ -35,15 +35,18 @@ public partial class CUIHUDDamageManager : Component
     /// <summary>A damage value with thousands grouped, no decimals.</summary>
     public static string Format(int _Damage)
     {
-        if (!s_Texts.TryGetValue(_Damage, out var text))
+        lock (s_Texts)
         {
-            text = _Damage.ToString("#,##0", CultureInfo.InvariantCulture);
-            if (s_Texts.Count < 4096)
+            if (!s_Texts.TryGetValue(_Damage, out var text))
             {
-                s_Texts[_Damage] = text;
+                text = _Damage.ToString("#,##0", CultureInfo.InvariantCulture);
+                if (s_Texts.Count < 4096)
+                {
+                    s_Texts[_Damage] = text;
+                }
             }
+            return text;
         }
-        return text;
     }
 
     public UIHudDamageText? GetHUD(CEntity? _Owner, int _Damage)
