@@ -8,6 +8,7 @@ using XmlParseTool.Encryption;
 
 namespace Corvexa.Tests.App;
 
+[Collection(SerialHooksCollection.Name)]
 public sealed class BuildSettingsTests
 {
     [Fact]

@@ -13,7 +13,10 @@ internal sealed class TownFixture : IDisposable
     public readonly FakeCloud Cloud = new();
     public readonly List<string> Trace = new();
 
-    public TownFixture(ELoginState _Login, string _Uid = "device01")
+    private readonly bool m_Traced;
+
+    /// <param name="_Trace">Records the town's load steps in <see cref="Trace"/> (a hook of the whole process: the test class runs alone).</param>
+    public TownFixture(ELoginState _Login, string _Uid = "device01", bool _Trace = false)
     {
         Game = new GameFixture();
         Root = Game.Start();
@@ -21,7 +24,11 @@ internal sealed class TownFixture : IDisposable
         Root.RegistManager!.SaveReg_Value(CRegistManager.E_RegID.eLogineState, (int)_Login);
         Root.SaveManager!.Cloud = Cloud;
         Cloud.Saves = Root.SaveManager;
-        CSceneInGameLobby.s_Trace = Trace.Add;
+        if (_Trace)
+        {
+            m_Traced = true;
+            CSceneInGameLobby.s_Trace = Trace.Add;
+        }
     }
 
     public CSaveManager Saves => Root.SaveManager!;
@@ -32,7 +39,7 @@ internal sealed class TownFixture : IDisposable
         var town = CDataScriptManager.Get!.StageDataTable.GetData(CProjectSettingManager.Get!.KeySetting.TownMapKey, -1);
         Root.SceneManager!.LoadScene(CCommonEnum.EScene.eInGameLobby, town, CCommonEnum.EGameMode.eNone, true);
         var scene = (CSceneInGameLobby)Root.SceneManager.CurrentScene!;
-        Game.Host.RunUntil(() => scene.TaskManager.IsDone, _MaxFrames);
+        GameFixture.RunUntilSettled(Game.Host, () => scene.TaskManager.IsDone, _MaxFrames);
         Assert.True(scene.TaskManager.IsDone, "the town did not finish loading");
         return scene;
     }
@@ -46,7 +53,10 @@ internal sealed class TownFixture : IDisposable
 
     public void Dispose()
     {
-        CSceneInGameLobby.s_Trace = null;
+        if (m_Traced)
+        {
+            CSceneInGameLobby.s_Trace = null;
+        }
         Game.Dispose();
     }
 }

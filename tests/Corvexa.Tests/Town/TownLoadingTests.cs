@@ -6,12 +6,13 @@ using Corvexa.Profile;
 
 namespace Corvexa.Tests.Town;
 
+[Collection(SerialHooksCollection.Name)]
 public sealed class TownLoadingTests
 {
     [Fact]
     public void A_guest_without_a_save_reads_twice_never_asks_the_cloud_and_gets_a_new_unsaved_profile()
     {
-        using var town = new TownFixture(ELoginState.eGuest);
+        using var town = new TownFixture(ELoginState.eGuest, _Trace: true);
         var scene = town.EnterTown();
 
         Assert.Equal(["local", "local", "new"], town.Trace);
@@ -35,7 +36,7 @@ public sealed class TownLoadingTests
     [InlineData(FakeCloud.EAnswer.Never, -1)]
     public void A_google_player_without_a_local_save_loads_the_cloud_copy_before_the_second_read(FakeCloud.EAnswer answer, int gold)
     {
-        using var town = new TownFixture(ELoginState.eGoogle, "g-42");
+        using var town = new TownFixture(ELoginState.eGoogle, "g-42", _Trace: true);
         var cloudProfile = new CPlayerData { Gold = 777, LastUID = 50 };
         town.Cloud.Stored = Encoding.UTF8.GetBytes(System.Text.Json.JsonSerializer.Serialize(cloudProfile, CSaveJson.CreateOptions()));
         town.Cloud.Answer = answer;
@@ -67,7 +68,7 @@ public sealed class TownLoadingTests
     [InlineData(FakeCloud.EAnswer.Never)]
     public void Returning_to_the_town_saves_locally_then_waits_for_the_cloud_save_before_the_soldier(FakeCloud.EAnswer answer)
     {
-        using var town = new TownFixture(ELoginState.eGoogle, "g-7");
+        using var town = new TownFixture(ELoginState.eGoogle, "g-7", _Trace: true);
         town.EnterTown();
         CDataManager.Get!.PlayerData!.Gold = 4321;
         town.Trace.Clear();
@@ -88,7 +89,7 @@ public sealed class TownLoadingTests
     [Fact]
     public void A_damaged_save_is_set_aside_the_player_is_told_and_a_new_profile_starts()
     {
-        using var town = new TownFixture(ELoginState.eGuest);
+        using var town = new TownFixture(ELoginState.eGuest, _Trace: true);
         var path = town.Saves.Store.PathOf(town.Saves.GetIdentifier());
         File.WriteAllText(path, "{ broken");
 
