@@ -13,7 +13,7 @@ public partial class CUIHUDDamageManager : Component
 
     internal Transform? m_Root;
     internal Transform? m_RtrCanvas;
-    private readonly Queue<UIHudDamageText> m_Pool = new();
+    private readonly ObjectPool<UIHudDamageText> m_Pool = new(static t => !t.IsDestroyed);
     private readonly List<UIHudDamageText> m_ActiveHUD = new();
 
     /// <summary>Numbers shown at once at most; beyond it the oldest is reused, so a storm of hits never grows the pool.</summary>
@@ -51,15 +51,7 @@ public partial class CUIHUDDamageManager : Component
 
     public UIHudDamageText? GetHUD(CEntity? _Owner, int _Damage)
     {
-        UIHudDamageText? item = null;
-        while (m_Pool.Count > 0 && item is null)
-        {
-            var pooled = m_Pool.Dequeue();
-            if (!pooled.IsDestroyed)
-            {
-                item = pooled;
-            }
-        }
+        var item = m_Pool.Take();
         if (item is null && m_ActiveHUD.Count >= MaxActive)
         {
             // PERF: the oldest number on screen makes way instead of a new object.
@@ -97,7 +89,7 @@ public partial class CUIHUDDamageManager : Component
         {
             return;
         }
-        m_Pool.Enqueue(_UIHudDamageText);
+        m_Pool.Return(_UIHudDamageText);
         m_ActiveHUD.Remove(_UIHudDamageText);
         _UIHudDamageText.GameObject.SetActive(false);
     }
