@@ -58,6 +58,22 @@ public sealed class WorldIsolationTests
     }
 
     [Fact]
+    public void An_object_is_destroyed_at_the_end_of_a_frame_of_its_own_world_whichever_world_is_current()
+    {
+        using var first = new HeadlessHost();
+        var doomed = new GameObject("Doomed");
+        using var second = new HeadlessHost();
+
+        EngineObject.Destroy(doomed);
+        second.Step();
+        Assert.False(doomed.IsDestroyed);
+        first.Step();
+
+        Assert.True(doomed.IsDestroyed);
+        Assert.Empty(first.World.Roots);
+    }
+
+    [Fact]
     public void A_text_measures_with_the_fonts_of_its_own_world()
     {
         using var measured = new HeadlessHost(new HostBackends { Fonts = new FixedFonts() });
