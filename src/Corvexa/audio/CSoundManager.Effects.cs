@@ -70,14 +70,6 @@ public sealed partial class CSoundManager
             }
         }
         SfxPool.Clear();
-        var root = m_Root;
-        if (root is null)
-        {
-            return;
-        }
-        for (var i = root.ChildCount - 1; i >= 0; i--)
-        {
-            Destroy(root.GetChild(i).GameObject);
-        }
+        m_Root?.DestroyChildren();
     }
 }

@@ -127,13 +127,9 @@ public partial class CEffectManager : Component
             }
         }
         m_EffectPoolDic.Clear();
-        if (m_EffectRoot is null || m_EffectRoot.GameObject.IsDestroyed)
+        if (m_EffectRoot is { GameObject.IsDestroyed: false } root)
         {
-            return;
-        }
-        for (var i = m_EffectRoot.ChildCount - 1; i >= 0; i--)
-        {
-            Destroy(m_EffectRoot.GetChild(i).GameObject);
+            root.DestroyChildren();
         }
     }
 }

@@ -148,13 +148,9 @@ public partial class CProjectileManager : Component
             }
             pool.Clear();
         }
-        if (m_ProjectileRoot is null || m_ProjectileRoot.GameObject.IsDestroyed)
+        if (m_ProjectileRoot is { GameObject.IsDestroyed: false } root)
         {
-            return;
-        }
-        for (var i = m_ProjectileRoot.ChildCount - 1; i >= 0; i--)
-        {
-            Destroy(m_ProjectileRoot.GetChild(i).GameObject);
+            root.DestroyChildren();
         }
     }
 }

@@ -340,7 +340,7 @@ public partial class CEntityManager : Component
             }
         }
         m_EntityModelPool.Clear();
-        DestroyChildren(m_EntityModelPoolRoot);
+        m_EntityModelPoolRoot?.DestroyChildren();
         foreach (var pool in m_EntityPool.Pools)
         {
             foreach (var entity in pool)
@@ -352,7 +352,7 @@ public partial class CEntityManager : Component
             }
         }
         m_EntityPool.Clear();
-        DestroyChildren(m_EntityPoolRoot);
+        m_EntityPoolRoot?.DestroyChildren();
         foreach (var pair in m_EntityDic)
         {
             if (!pair.Value.IsDestroyed)
@@ -363,17 +363,5 @@ public partial class CEntityManager : Component
         m_EntityComparerListChache.Clear();
         m_EntityUnComparerListChache.Clear();
         m_EntityDic.Clear();
-    }
-
-    private static void DestroyChildren(Transform? _Root)
-    {
-        if (_Root is null)
-        {
-            return;
-        }
-        for (var i = _Root.ChildCount - 1; i >= 0; i--)
-        {
-            Destroy(_Root.GetChild(i).GameObject);
-        }
     }
 }

@@ -113,6 +113,9 @@ public partial class CUIHUDDamageManager : Component
             }
         }
         m_ActiveHUD.Clear();
-        CUIHUDHPManager.DestroyChildren(m_Root);
+        if (m_Root is { GameObject.IsDestroyed: false } root)
+        {
+            root.DestroyChildren();
+        }
     }
 }

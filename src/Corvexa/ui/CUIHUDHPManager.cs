@@ -118,18 +118,9 @@ public partial class CUIHUDHPManager : Component
             }
         }
         m_ActiveHUD.Clear();
-        DestroyChildren(m_Root);
-    }
-
-    internal static void DestroyChildren(Transform? _Root)
-    {
-        if (_Root is null || _Root.GameObject.IsDestroyed)
+        if (m_Root is { GameObject.IsDestroyed: false } root)
         {
-            return;
-        }
-        for (var i = _Root.ChildCount - 1; i >= 0; i--)
-        {
-            Destroy(_Root.GetChild(i).GameObject);
+            root.DestroyChildren();
         }
     }
 }
