@@ -80,7 +80,7 @@ public sealed partial class CSoundManager : Component
         }
         var path = CResourcePath.SoundResourcesPath + record.ResourcePath;
         // A recorded clip when one ships, else the synthesised stand-in (registered, so the cache finds it next time).
-        return CResourcesManager.Get?.LoadResData<AudioClip>(path) ?? AudioClip.Load(path) ?? CSoundSynth.ClipFor(path, record.Loop);
+        return CResourcesManager.Get?.LoadResData<AudioClip>(path) ?? AudioClip.Load(path) ?? Synth.ClipFor(path, record.Loop);
     }
 
     public void SetBgmVolume(float _Volume)
