@@ -8,7 +8,6 @@ using Corvexa.Desktop.Rendering;
 using Corvexa.Desktop.Fonts;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Hosting;
-using Corvexa.Engine.UI;
 using Raylib_cs;
 
 namespace Corvexa.Desktop;
