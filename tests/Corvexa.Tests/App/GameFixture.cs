@@ -40,6 +40,30 @@ public sealed class GameFixture : IDisposable
         return Root!;
     }
 
+    /// <summary>
+    /// Runs frames of <paramref name="_Host"/> until <paramref name="_Condition"/> holds (at most
+    /// <paramref name="_MaxFrames"/>). Before each frame the queued reads and writes of the game's save store are
+    /// let finish: they run on the thread pool in real time, and a busy machine must not change how many frames
+    /// a load takes.
+    /// </summary>
+    public static bool RunUntilSettled(HeadlessHost _Host, Func<bool> _Condition, int _MaxFrames)
+    {
+        for (var i = 0; i < _MaxFrames && !_Host.HasQuit; i++)
+        {
+            if (_Condition())
+            {
+                return true;
+            }
+            _Host.MakeCurrent();
+            if (CProjectManager.Current?.SaveManager?.Store is { } store)
+            {
+                Assert.True(store.WhenIdle().Wait(TimeSpan.FromSeconds(60)), "the save store did not finish its work");
+            }
+            _Host.Step();
+        }
+        return _Condition();
+    }
+
     /// <summary>The town's stage record of the loaded tables.</summary>
     public DStageData TownRecord()
     {

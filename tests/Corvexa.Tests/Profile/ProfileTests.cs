@@ -3,6 +3,7 @@ using Corvexa.Profile;
 
 namespace Corvexa.Tests.Profile;
 
+[Collection(SerialHooksCollection.Name)]
 public sealed class ProfileTests
 {
     [Fact]

@@ -32,7 +32,7 @@ internal sealed class TownFixture : IDisposable
         var town = CDataScriptManager.Get!.StageDataTable.GetData(CProjectSettingManager.Get!.KeySetting.TownMapKey, -1);
         Root.SceneManager!.LoadScene(CCommonEnum.EScene.eInGameLobby, town, CCommonEnum.EGameMode.eNone, true);
         var scene = (CSceneInGameLobby)Root.SceneManager.CurrentScene!;
-        Game.Host.RunUntil(() => scene.TaskManager.IsDone, _MaxFrames);
+        GameFixture.RunUntilSettled(Game.Host, () => scene.TaskManager.IsDone, _MaxFrames);
         Assert.True(scene.TaskManager.IsDone, "the town did not finish loading");
         return scene;
     }

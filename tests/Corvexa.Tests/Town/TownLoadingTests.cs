@@ -6,6 +6,7 @@ using Corvexa.Profile;
 
 namespace Corvexa.Tests.Town;
 
+[Collection(SerialHooksCollection.Name)]
 public sealed class TownLoadingTests
 {
     [Fact]
