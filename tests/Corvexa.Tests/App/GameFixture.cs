@@ -12,7 +12,8 @@ namespace Corvexa.Tests.App;
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    public GameFixture(SystemLanguage _Language = SystemLanguage.English, CGameSettings? _Settings = null)
+    /// <param name="_ContentRoot">Folder the game's text assets (tables, settings) are read from; the build output when none.</param>
+    public GameFixture(SystemLanguage _Language = SystemLanguage.English, CGameSettings? _Settings = null, string? _ContentRoot = null)
     {
         DataPath = Path.Combine(Path.GetTempPath(), "corvexa-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
@@ -20,6 +21,10 @@ public sealed class GameFixture : IDisposable
         Input = new InjectedInputSource();
         Host = new HeadlessHost(new HostBackends { Platform = Platform, Input = Input }, seed: 1234);
         Host.World.RethrowCallbackExceptions = true;
+        if (_ContentRoot is not null)
+        {
+            Host.World.Resources.ContentRoot = _ContentRoot;
+        }
         CGameSettings.Current = _Settings ?? CGameSettings.Parse(null);
     }
 

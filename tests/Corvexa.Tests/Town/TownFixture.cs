@@ -13,9 +13,11 @@ internal sealed class TownFixture : IDisposable
     public readonly FakeCloud Cloud = new();
     public readonly List<string> Trace = new();
 
-    public TownFixture(ELoginState _Login, string _Uid = "device01")
+    /// <param name="_BeforeStart">Runs in the game's world before its root starts (fixture tables, assets).</param>
+    public TownFixture(ELoginState _Login, string _Uid = "device01", Action? _BeforeStart = null)
     {
         Game = new GameFixture();
+        _BeforeStart?.Invoke();
         Root = Game.Start();
         Root.UID = _Uid;
         Root.RegistManager!.SaveReg_Value(CRegistManager.E_RegID.eLogineState, (int)_Login);
