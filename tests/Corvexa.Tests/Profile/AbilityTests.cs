@@ -5,7 +5,6 @@ using static Corvexa.Combat.CEntityAbility;
 
 namespace Corvexa.Tests.Profile;
 
-[Collection(SerialHooksCollection.Name)]
 public sealed class AbilityTests
 {
     /// <summary>A timed modifier: on while it runs, off when it ends (the shape every stat buff has).</summary>

@@ -3,7 +3,6 @@ using Corvexa.Profile;
 
 namespace Corvexa.Tests.Profile;
 
-[Collection(SerialHooksCollection.Name)]
 public sealed class ProfileTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Corvexa.Profile;
 namespace Corvexa.Tests.Profile;
 
 /// <summary>Stats by level at level 1, a level between growth rows, an exact row and the cap, from the fixture tables.</summary>
-[Collection(SerialHooksCollection.Name)]
 public sealed class StatFormulaTests
 {
     // Soldier: MaxHP 100, MaxArmor 50, BasicDamage 10, MaxSpeed 5; rows at 1 (+10 hp, +5 armour, +2 dmg, +0.5 speed)

@@ -6,7 +6,6 @@ using Corvexa.Profile;
 
 namespace Corvexa.Tests.Town;
 
-[Collection(SerialHooksCollection.Name)]
 public sealed class TownLoadingTests
 {
     [Fact]
