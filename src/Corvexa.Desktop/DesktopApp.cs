@@ -9,7 +9,6 @@ using Corvexa.Desktop.Rendering;
 using Corvexa.Desktop.Fonts;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Hosting;
-using Corvexa.Engine.UI;
 using Raylib_cs;
 
 namespace Corvexa.Desktop;
@@ -43,13 +42,12 @@ public static class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var fonts = FontLibrary.Load(GatherTexts());
-        FontMetrics.Current = fonts;
         var renderer = new RaylibRenderer { Shadows = options.Shadows };
         // The built-in player acts through the same input path as a person (pointer, joystick axes, keys) and
         // owns it while it plays: the real mouse would otherwise move its pointer away between press and release.
         var botInput = options.Bot ? Corvexa.Bot.GameBot.WrapInput(null) : null;
         IInputSource input = (IInputSource?)botInput ?? new RaylibInputSource();
-        var backends = new HostBackends { Renderer = renderer, Platform = new DesktopPlatform(), Input = signals?.Wrap(input) ?? input, Audio = new RaylibAudioBackend() };
+        var backends = new HostBackends { Renderer = renderer, Platform = new DesktopPlatform(), Input = signals?.Wrap(input) ?? input, Audio = new RaylibAudioBackend(), Fonts = fonts };
         var exit = 0;
         using (var host = new GameHost(backends, new StopwatchClock()))
         {

@@ -21,15 +21,7 @@ public sealed partial class CSoundManager
         {
             return null;
         }
-        CSoundSource? source = null;
-        while (source is null && m_SfxPool.Count > 0)
-        {
-            var idle = m_SfxPool.Dequeue();
-            if (IsAlive(idle))
-            {
-                source = idle;
-            }
-        }
+        var source = SfxPool.Take();
         if (source is null)
         {
             source = CResourcesManager.Get?.CreateResData<CSoundSource>(SfxTemplatePath, m_Root ?? Transform);
@@ -61,34 +53,24 @@ public sealed partial class CSoundManager
         _SoundSource!.AudioSource?.Stop();
         _SoundSource.PlayClip = null;
         _SoundSource.GameObject.SetActive(false);
-        if (m_SfxPool.Count >= m_SfxCountLimite)
+        if (!SfxPool.Return(_SoundSource))
         {
             Destroy(_SoundSource.GameObject);
-            return;
         }
-        m_SfxPool.Enqueue(_SoundSource);
     }
 
     /// <summary>Destroys every effect object, idle or playing (scene switch).</summary>
     public void RemoveAll()
     {
         m_EffectClips.Clear();
-        while (m_SfxPool.Count > 0)
+        foreach (var idle in SfxPool)
         {
-            var idle = m_SfxPool.Dequeue();
             if (IsAlive(idle))
             {
                 Destroy(idle.GameObject);
             }
         }
-        var root = m_Root;
-        if (root is null)
-        {
-            return;
-        }
-        for (var i = root.ChildCount - 1; i >= 0; i--)
-        {
-            Destroy(root.GetChild(i).GameObject);
-        }
+        SfxPool.Clear();
+        m_Root?.DestroyChildren();
     }
 }
