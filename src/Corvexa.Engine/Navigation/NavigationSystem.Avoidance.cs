@@ -15,6 +15,7 @@ public sealed partial class NavigationSystem
     private readonly List<AvoidanceAgent> m_agents = new();
     private Vector3[] m_positions = new Vector3[16];
     private bool[] m_pinned = new bool[16];
+    private float[] m_radii = new float[16];
 
     // PERF: neighbours come from ground cells, so a crowd costs what its agents' neighbourhoods cost, not all pairs.
     private readonly AgentGrid m_overlapGrid = new();
@@ -126,6 +127,7 @@ public sealed partial class NavigationSystem
         {
             m_positions = new Vector3[n * 2];
             m_pinned = new bool[n * 2];
+            m_radii = new float[n * 2];
         }
         var widest = 0f;
         for (var i = 0; i < n; i++)
@@ -133,7 +135,8 @@ public sealed partial class NavigationSystem
             var a = m_agents[i];
             m_positions[i] = a.Transform.Position;
             m_pinned[i] = a.Locked || (a.Follower is { UpdatePosition: false });
-            widest = MathF.Max(widest, a.Radius);
+            m_radii[i] = a.Radius;
+            widest = MathF.Max(widest, m_radii[i]);
         }
         // Pairs are taken in the order of a pass over all pairs (i, then j above it), with the positions as pushed
         // so far; the cells only leave out pairs too far apart to touch. An agent is found again in its new cell
@@ -156,7 +159,7 @@ public sealed partial class NavigationSystem
                     }
                     var dx = m_positions[i].X - m_positions[j].X;
                     var dz = m_positions[i].Z - m_positions[j].Z;
-                    var min = m_agents[i].Radius + m_agents[j].Radius;
+                    var min = m_radii[i] + m_radii[j];
                     var d2 = dx * dx + dz * dz;
                     if (d2 >= min * min)
                     {

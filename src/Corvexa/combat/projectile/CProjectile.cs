@@ -34,6 +34,7 @@ public sealed partial class CProjectile : Component
     private const int MaxReservedTargets = 256;
     private readonly List<CEntity> m_Target = new(HitBufferSize);
     private readonly List<CEntity> m_PhysicsTarget = new(32);
+    private readonly HashSet<int> m_PhysicsTargetKeys = new();
     private readonly List<CEntity> m_InRangeTarget = new(32);
     private Vector3 m_NextPos;
     private bool m_Released;
@@ -67,11 +68,14 @@ public sealed partial class CProjectile : Component
         m_Released = false;
         m_Target.Clear();
         m_PhysicsTarget.Clear();
+        m_PhysicsTargetKeys.Clear();
         m_InRangeTarget.Clear();
         if (_DProjectileData is { } row)
         {
             // PERF: room for every entity a piercing shot may hit, made once per pooled shot, not while it flies.
-            m_PhysicsTarget.EnsureCapacity(Math.Min(MaxReservedTargets, Math.Max(row.PierceCount, row.PhysicsCount)));
+            var room = Math.Min(MaxReservedTargets, Math.Max(row.PierceCount, row.PhysicsCount));
+            m_PhysicsTarget.EnsureCapacity(room);
+            m_PhysicsTargetKeys.EnsureCapacity(room);
         }
     }
 
@@ -193,6 +197,7 @@ public sealed partial class CProjectile : Component
         m_Released = true;
         m_Target.Clear();
         m_PhysicsTarget.Clear();
+        m_PhysicsTargetKeys.Clear();
         m_InRangeTarget.Clear();
         var manager = CProjectileManager.Get;
         if (manager is not null)
