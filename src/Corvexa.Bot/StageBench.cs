@@ -57,87 +57,123 @@ public static class StageBench
         }
     }
 
+    /// <summary>Frames timed in one go before the other load takes its turn (a comparison alternates the two).</summary>
+    public const int BlockFrames = 50;
+
     /// <summary>Runs the bench on a fresh headless host in a temporary data folder.</summary>
     public static Result Run(int _Seed = 1, int _WarmFrames = WarmFrames, int _Frames = 1000, int _Monsters = MonsterCount, int _Projectiles = ProjectileCount)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "corvexa-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            var platform = new HeadlessPlatform { DataDirectory = folder };
-            var input = new InjectedInputSource();
-            using var host = new HeadlessHost(new HostBackends { Platform = platform, Input = input }, seed: _Seed);
-            return Run(new Session(host, host.FrameDelta, _Monsters, _Projectiles, input), host, _WarmFrames, _Frames);
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(folder, true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        using var bench = new Timed(_Seed, _Monsters, _Projectiles);
+        bench.Frames(_WarmFrames, false);
+        bench.Frames(_Frames, true);
+        return bench.Finish();
     }
 
     /// <summary>
     /// Times the default load and writes its line; when <paramref name="_Monsters"/> or <paramref name="_Projectiles"/>
-    /// ask for another load (0 keeps the default), times that one too and writes how the two compare: both figures
-    /// come from one process on one machine state.
+    /// ask for another load (0 keeps the default), that one is timed in the same process, the two games taking
+    /// turns of <see cref="BlockFrames"/> frames, so both figures come from one machine state; then how they compare.
     /// </summary>
     public static void Compare(TextWriter _Output, int _Seed, int _Frames, int _Monsters, int _Projectiles)
     {
         var monsters = _Monsters > 0 ? _Monsters : MonsterCount;
         var projectiles = _Projectiles > 0 ? _Projectiles : ProjectileCount;
-        var baseline = Run(_Seed, _Frames: _Frames);
-        _Output.WriteLine(baseline);
         if (monsters == MonsterCount && projectiles == ProjectileCount)
         {
+            _Output.WriteLine(Run(_Seed, _Frames: _Frames));
             return;
         }
-        var loaded = Run(_Seed, _Frames: _Frames, _Monsters: monsters, _Projectiles: projectiles);
-        _Output.WriteLine(loaded);
+        using var baseline = new Timed(_Seed, MonsterCount, ProjectileCount);
+        using var loaded = new Timed(_Seed, monsters, projectiles);
+        baseline.Frames(WarmFrames, false);
+        loaded.Frames(WarmFrames, false);
+        for (var done = 0; done < _Frames; done += BlockFrames)
+        {
+            var block = Math.Min(BlockFrames, _Frames - done);
+            baseline.Frames(block, true);
+            loaded.Frames(block, true);
+        }
+        var a = baseline.Finish();
+        var b = loaded.Finish();
+        _Output.WriteLine(a);
+        _Output.WriteLine(b);
         var load = Math.Max(monsters / (double)MonsterCount, projectiles / (double)ProjectileCount);
         _Output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"stage bench: {load:0.#} times the load costs {loaded.MedianMs / Math.Max(baseline.MedianMs, 1e-9):0.0} times the median ({baseline.MedianMs:0.000} ms -> {loaded.MedianMs:0.000} ms)"));
+            $"stage bench: {load:0.#} times the load costs {b.MedianMs / Math.Max(a.MedianMs, 1e-9):0.0} times the median ({a.MedianMs:0.000} ms -> {b.MedianMs:0.000} ms)"));
     }
 
-    /// <summary>Warms <paramref name="_Session"/> up, then times <paramref name="_Frames"/> frames of it.</summary>
-    public static Result Run(Session _Session, HeadlessHost _Host, int _WarmFrames, int _Frames)
+    /// <summary>One busy stage on its own host and data folder, with what its measured frames took.</summary>
+    private sealed class Timed : IDisposable
     {
+        private readonly Session m_Session;
+        private readonly HeadlessHost m_Host;
+        private readonly string m_Folder;
         // PERF: fixed buckets, not one sample per frame: a long run's memory stays what a short run's is.
-        var times = new FrameTimeHistogram();
-        var bytesStart = 0L;
-        var shotsStart = 0;
-        double? rssStart = null;
-        var stopwatch = new Stopwatch();
-        for (var n = 0; n < _WarmFrames + _Frames; n++)
+        private readonly FrameTimeHistogram m_Times = new();
+        private readonly Stopwatch m_Stopwatch = new();
+        private long m_Bytes;
+        private int m_Shots;
+        private double? m_RssStart;
+
+        public Timed(int _Seed, int _Monsters, int _Projectiles)
         {
-            if (n == _WarmFrames)
+            m_Folder = Path.Combine(Path.GetTempPath(), "corvexa-bench-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(m_Folder);
+            var input = new InjectedInputSource();
+            m_Host = new HeadlessHost(new HostBackends { Platform = new HeadlessPlatform { DataDirectory = m_Folder }, Input = input }, seed: _Seed);
+            m_Session = new Session(m_Host, m_Host.FrameDelta, _Monsters, _Projectiles, input);
+        }
+
+        /// <summary>Runs <paramref name="_Count"/> frames; measured ones add their time, allocations and shots.</summary>
+        public void Frames(int _Count, bool _Measure)
+        {
+            if (_Measure && m_Times.Count == 0)
             {
-                rssStart = ResidentMemory.Megabytes();
-                bytesStart = GC.GetAllocatedBytesForCurrentThread();
-                shotsStart = _Session.PlayerShots;
+                m_RssStart = ResidentMemory.Megabytes();
             }
-            _Session.Feed();
-            stopwatch.Restart();
-            _Host.Step();
-            stopwatch.Stop();
-            if (n >= _WarmFrames)
+            for (var n = 0; n < _Count; n++)
             {
-                times.Add(stopwatch.Elapsed.TotalMilliseconds);
+                m_Session.Host.MakeCurrent();
+                var shots = m_Session.PlayerShots;
+                m_Session.Feed();
+                var bytes = GC.GetAllocatedBytesForCurrentThread();
+                m_Stopwatch.Restart();
+                m_Session.Host.Step(m_Session.FrameDelta);
+                m_Stopwatch.Stop();
+                if (_Measure)
+                {
+                    m_Bytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+                    m_Times.Add(m_Stopwatch.Elapsed.TotalMilliseconds);
+                    m_Shots += m_Session.PlayerShots - shots;
+                }
             }
         }
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesStart;
-        var rssEnd = ResidentMemory.Megabytes();
-        var shots = _Session.PlayerShots - shotsStart;
-        var projectiles = CProjectileManager.Get?.ActiveCount() ?? 0;
-        _Session.End();
-        return new Result(_Frames, times.Percentile(0.5), times.Percentile(0.95), times.MaxMs, bytes / (double)_Frames, _Session.Monsters, projectiles, shots)
+
+        public Result Finish()
         {
-            ResidentMb = rssStart is { } a && rssEnd is { } b ? (a, b) : null,
-        };
+            m_Session.Host.MakeCurrent();
+            var rssEnd = ResidentMemory.Megabytes();
+            var projectiles = CProjectileManager.Get?.ActiveCount() ?? 0;
+            var frames = m_Times.Count;
+            return new Result(frames, m_Times.Percentile(0.5), m_Times.Percentile(0.95), m_Times.MaxMs, m_Bytes / (double)Math.Max(1, frames), m_Session.Monsters, projectiles, m_Shots)
+            {
+                ResidentMb = m_RssStart is { } a && rssEnd is { } b ? (a, b) : null,
+            };
+        }
+
+        public void Dispose()
+        {
+            m_Host.MakeCurrent();
+            m_Session.End();
+            m_Host.Dispose();
+            try
+            {
+                Directory.Delete(m_Folder, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
     }
 
     /// <summary>
@@ -158,6 +194,11 @@ public static class StageBench
         private int m_Shots;
 
         public int Monsters { get; }
+
+        /// <summary>The host the stage runs on, and the frame time it is stepped at.</summary>
+        public GameHost Host => m_Host;
+
+        public float FrameDelta => m_FrameDelta;
 
         /// <summary>Shots the soldier has paid for so far (the drop of his rounds, magazine and reserve, frame by frame).</summary>
         public int PlayerShots => m_Shots;
