@@ -40,7 +40,7 @@ public partial class CEntityManager : Component
     private readonly SortedList<float, CEntity> m_EntityComparerListChache = new(new DuplicateKeyComparer<float>());
     private readonly SortedList<float, CEntity> m_EntityUnComparerListChache = new(new DuplicateKeyUnComparer<float>());
 
-    public static CEntityManager? Get => CProjectManager.Get?.EntityManager;
+    public static CEntityManager? Get => CManagerRegistry.Get<CEntityManager>(EManagerSlot.eEntityManager);
 
     public Transform EntityRoot => m_EntityRoot ??= MakeRoot("EntityRoot");
 

@@ -1,5 +1,6 @@
 using Corvexa.Combat;
 using Corvexa.Entity;
+using Corvexa.Util;
 
 namespace Corvexa.UI;
 
@@ -11,7 +12,7 @@ public partial class CUIHUDHPManager
     /// <summary>Listens to every hit: the defender's bar shows its hit points or its armour for a while.</summary>
     protected override void Start()
     {
-        m_Combat = App.CProjectManager.Current?.CombatManager;
+        m_Combat = CManagerRegistry.Find<CCombatManager>(EManagerSlot.eCombatManager);
         if (m_Combat is not null)
         {
             m_OnDamaged ??= OnDamaged;
