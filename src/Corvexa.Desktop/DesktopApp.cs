@@ -36,7 +36,7 @@ public static class DesktopApp
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The game's own runs open where the window was left and remember it; the demo, the calibration and the
         // icon scenes open at their given size and leave the preferences alone.
-        var window = new DesktopWindow(DataDirectory.Resolve()) { Remember = options.Scene is "game" or "settings" };
+        var window = new DesktopWindow(DataDirectory.Resolve()) { Remember = options.Scene is "game" or "settings" or "controls" };
         // No vsync hint: under Xvfb there is no display to sync to, and the frame rate is set explicitly.
         if (!window.Open(options, "Corvexa"))
         {
@@ -184,6 +184,13 @@ public static class DesktopApp
             case "calibration":
                 CalibrationScene.Build(world);
                 break;
+            case "logo":
+                LogoScene.Build(world);
+                break;
+            case "settings":
+            case "controls":
+                new GameObject("SettingsOpener").AddComponent<SettingsOpener>().Controls = options.Scene == "controls";
+                goto case "game";
             case "game":
                 if (Game.Start() is null)
                 {

@@ -101,7 +101,7 @@ public sealed partial class DesktopOptions
         new("--replay", null, "FILE", FlagGroup.Testing, "play back a recording made with --record, exactly", "none",
             static (o, v) => o.ReplayPath = v is { Length: > 0 } p ? FullPath(o, p, "--replay") : null),
         new("--scene", null, "NAME", FlagGroup.Testing,
-            "first scene: game (the game itself), demo (renderer showcase), stagebench (the busy stage of --bench, for --bench-render), calibration (projection markers), settings (the game with its settings open), logo (the logo alone, the package's icon)",
+            "first scene: game (the game itself), demo (renderer showcase), stagebench (the busy stage of --bench, for --bench-render), calibration (projection markers), settings and controls (the game with its settings open on the first or the display-and-controls page), logo (the logo alone, the package's icon)",
             "game",
             static (o, v) =>
             {

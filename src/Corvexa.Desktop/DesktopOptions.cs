@@ -87,8 +87,8 @@ public sealed partial class DesktopOptions
     /// <summary>
     /// Scene to start: "game" (the default: the game's start-up and scenes), "demo" (the renderer showcase and
     /// benchmark scene), "stagebench" (the busy stage of the headless bench, for <c>--bench-render</c>) or
-    /// "calibration" (projection markers for the window tests), "settings" (the game with its settings popup open
-    /// over the title, for screenshots) or "logo" (the game's logo alone on a square, the package's icon).
+    /// "calibration" (projection markers for the window tests), "settings" and "controls" (the game with its settings
+    /// popup open over the title on its first or its display-and-controls page, for screenshots) or "logo" (the game's logo alone on a square, the package's icon).
     /// </summary>
     public string Scene { get; private set; } = "game";
 
@@ -96,7 +96,7 @@ public sealed partial class DesktopOptions
     public int DemoMeshes { get; private set; } = -1;
 
     /// <summary>The scenes <c>--scene</c> accepts.</summary>
-    public static readonly string[] Scenes = ["game", "demo", "stagebench", "calibration", "settings", "logo"];
+    public static readonly string[] Scenes = ["game", "demo", "stagebench", "calibration", "settings", "controls", "logo"];
 
     /// <summary>Problems found while parsing, one line each.</summary>
     public List<string> Warnings { get; } = new();
