@@ -25,6 +25,7 @@ public sealed partial class UIPopupSystemOption
     private int m_Capturing = -1;
     private int m_CaptureFrame = -1;
     private int m_BackHandledFrame = -1;
+    private bool m_ShownFullScreen;
 
     /// <summary>The action whose key is awaited, or none.</summary>
     public EKeyAction? Capturing => m_Capturing >= 0 ? (EKeyAction)m_Capturing : null;
@@ -101,6 +102,11 @@ public sealed partial class UIPopupSystemOption
 
     protected override void Update()
     {
+        // F11 or Alt+Enter may switch fullscreen while the page is open: the button follows.
+        if (ControlsPageShown && IDesktopWindow.Current is { } window && window.FullScreen != m_ShownFullScreen)
+        {
+            RefreshControls();
+        }
         if (m_Capturing >= 0)
         {
             Capture((EKeyAction)m_Capturing);
@@ -151,6 +157,7 @@ public sealed partial class UIPopupSystemOption
         var tables = Data.CDataScriptManager.Get;
         var window = IDesktopWindow.Current;
         var on = window?.FullScreen ?? false;
+        m_ShownFullScreen = on;
         WidgetEx.SetText(m_FullScreenText, tables?.GetText(on ? CDesktopTextKey.On : CDesktopTextKey.Off) is { Length: > 0 } state ? state : on ? "On" : "Off");
         if (m_FullScreenBtn is not null)
         {

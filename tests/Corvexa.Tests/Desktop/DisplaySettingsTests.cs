@@ -82,6 +82,11 @@ public sealed class DisplaySettingsTests
         Assert.Equal("On", popup.FullScreenText.Value);
         popup.OnClickFullScreen();
         Assert.False(window.FullScreen);
+
+        // Switched by F11 while the page is open: the button follows on the next frame.
+        window.SetFullScreen(true);
+        o.Game.Host.RunFrames(1);
+        Assert.Equal("On", popup.FullScreenText.Value);
     }
 
     [Fact]
