@@ -14,14 +14,14 @@ public sealed class WindowStateTests
         X11Tools.Require();
         using var game = new GameProcess();
         using var run = game.Start(true, null, "--size", "800x600");
-        var window = X11Tools.FindWindow(Limit);
+        var window = X11Tools.FindWindow(run.GamePid(game.DataFolder), Limit);
         Assert.True(window != 0, "the game's window never showed:\n" + run.Output);
         var screen = X11Tools.ScreenSize();
         Assert.True(RunningGame.WaitFor(() => X11Tools.Geometry(window) is { Width: 800, Height: 600 }, Limit), $"{X11Tools.Geometry(window)}");
 
         X11Tools.Key(window, "F11");
         Assert.True(RunningGame.WaitFor(() => X11Tools.Geometry(window) is var g && g.X == 0 && g.Y == 0 && (g.Width, g.Height) == screen, Limit), $"F11: {X11Tools.Geometry(window)}");
-        X11Tools.Key(window, "alt+Return");
+        X11Tools.Chord(window, "Alt_L", "Return");
         Assert.True(RunningGame.WaitFor(() => X11Tools.Geometry(window) is { Width: 800, Height: 600 }, Limit), $"Alt+Enter: {X11Tools.Geometry(window)}");
         X11Tools.Key(window, "F11");
         Assert.True(RunningGame.WaitFor(() => (X11Tools.Geometry(window).Width, X11Tools.Geometry(window).Height) == screen, Limit));
@@ -49,7 +49,7 @@ public sealed class WindowStateTests
         Directory.CreateDirectory(game.DataFolder);
         WindowPreferences.Save(new PreferenceStore(game.DataFolder), new WindowState(5000, -3000, 640, 480, 3, false));
         using var run = game.Start(true, null);
-        var window = X11Tools.FindWindow(Limit);
+        var window = X11Tools.FindWindow(run.GamePid(game.DataFolder), Limit);
         Assert.True(window != 0, "the game's window never showed:\n" + run.Output);
         var screen = X11Tools.ScreenSize();
 
