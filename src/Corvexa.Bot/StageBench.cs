@@ -71,13 +71,13 @@ public static class StageBench
 
     /// <summary>
     /// Times the default load and writes its line; when <paramref name="_Monsters"/> or <paramref name="_Projectiles"/>
-    /// ask for another load (0 keeps the default), that one is timed in the same process, the two games taking
+    /// ask for another load (a negative count keeps the default), that one is timed in the same process, the two games taking
     /// turns of <see cref="BlockFrames"/> frames, so both figures come from one machine state; then how they compare.
     /// </summary>
     public static void Compare(TextWriter _Output, int _Seed, int _Frames, int _Monsters, int _Projectiles)
     {
         var monsters = _Monsters > 0 ? _Monsters : MonsterCount;
-        var projectiles = _Projectiles > 0 ? _Projectiles : ProjectileCount;
+        var projectiles = _Projectiles >= 0 ? _Projectiles : ProjectileCount;
         if (monsters == MonsterCount && projectiles == ProjectileCount)
         {
             _Output.WriteLine(Run(_Seed, _Frames: _Frames));

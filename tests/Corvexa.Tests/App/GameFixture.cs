@@ -13,13 +13,14 @@ namespace Corvexa.Tests.App;
 public sealed class GameFixture : IDisposable
 {
     /// <param name="_ContentRoot">Folder the game's text assets (tables, settings) are read from; the build output when none.</param>
-    public GameFixture(SystemLanguage _Language = SystemLanguage.English, CGameSettings? _Settings = null, string? _ContentRoot = null)
+    /// <param name="_Wrap">Gives the host another platform around the headless one (a desktop window stand-in), or none.</param>
+    public GameFixture(SystemLanguage _Language = SystemLanguage.English, CGameSettings? _Settings = null, string? _ContentRoot = null, Func<HeadlessPlatform, IPlatform>? _Wrap = null)
     {
         DataPath = Path.Combine(Path.GetTempPath(), "corvexa-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
         Platform = new HeadlessPlatform { DataDirectory = DataPath, SystemLanguage = _Language };
         Input = new InjectedInputSource();
-        Host = new HeadlessHost(new HostBackends { Platform = Platform, Input = Input }, seed: 1234);
+        Host = new HeadlessHost(new HostBackends { Platform = _Wrap?.Invoke(Platform) ?? Platform, Input = Input }, seed: 1234);
         Host.World.RethrowCallbackExceptions = true;
         if (_ContentRoot is not null)
         {

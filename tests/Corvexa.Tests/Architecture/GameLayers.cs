@@ -21,9 +21,10 @@ public static class GameLayers
     ];
 
     /// <summary>
-    /// Types that sit lower than their folder, each checked at its own level like any other type: the project
-    /// settings and resource loading of app/ and the preference registry that every subsystem reads, the
-    /// character stats the owner data is computed from, the game manager that holds the stage's mode and session.
+    /// Types whose level is not their folder's, each checked at its own level like any other type: the project
+    /// settings, key bindings and resource loading of app/ and the preference registry that every subsystem
+    /// reads, the character stats the owner data is computed from, the game manager that holds the stage's mode
+    /// and session; and the frame counter of util/, which answers to a bound key.
     /// </summary>
     public static readonly (string Type, string Level, string Reason)[] Placed =
     [
@@ -33,6 +34,11 @@ public static class GameLayers
         ("Corvexa.App.CResourcesManager", "settings", "resource loading, used by every subsystem that builds objects"),
         ("Corvexa.Persistence.CRegistManager", "settings", "the preference registry (volumes, language, login state)"),
         ("Corvexa.Persistence.ELoginState", "settings", "the login state kept in the preference registry"),
+        ("Corvexa.App.CKeyBindings", "settings", "the player's key bindings, kept in the preference registry and read by every control"),
+        ("Corvexa.App.EKeyAction", "settings", "the actions a key can be bound to"),
+        ("Corvexa.App.IDesktopWindow", "settings", "the window's own controls (full screen, screenshots) as the screens see them"),
+        ("Corvexa.Util.CFPSCounter", "settings", "the frame counter shows and hides on a bound key"),
+        ("Corvexa.Util.CFPSDragRelay", "settings", "drags the frame counter's box"),
         ("Corvexa.Combat.CCharacterDataBase", "profile", "the character stats the owner data is computed from"),
         ("Corvexa.Combat.CCharacterData", "profile", "the soldier's stats by level, read by the profile's totals"),
         ("Corvexa.Combat.CMonsterData", "profile", "a monster's stats, read by its owner data"),
