@@ -146,6 +146,7 @@ public sealed partial class NavigationSystem
         var moved = false;
         for (var pass = 0; pass < OverlapPasses; pass++)
         {
+            var movedInPass = false;
             for (var i = 0; i < n; i++)
             {
                 var from = m_positions[i];
@@ -173,6 +174,7 @@ public sealed partial class NavigationSystem
                     m_positions[j] -= dir * (overlap * (1f - wi));
                     m_overlapGrid.Move(j, m_positions[j]);
                     moved = true;
+                    movedInPass = true;
                     var fx = m_positions[i].X - from.X;
                     var fz = m_positions[i].Z - from.Z;
                     if (fx * fx + fz * fz > OverlapSlack * OverlapSlack)
@@ -183,6 +185,11 @@ public sealed partial class NavigationSystem
                     }
                 }
                 m_overlapGrid.Move(i, m_positions[i]);
+            }
+            if (!movedInPass)
+            {
+                // Nothing moved, so a further pass would find the very same pairs apart.
+                break;
             }
         }
         if (!moved)
