@@ -20,11 +20,11 @@ internal sealed class AgentGrid
     /// <summary>Width of a cell: the longest distance a query must see.</summary>
     public float CellSize { get; private set; } = 1f;
 
-    /// <summary>Files agents 0..<paramref name="_Count"/>-1 at their positions, in cells <paramref name="_CellSize"/> wide.</summary>
-    public void Build(ReadOnlySpan<Vector3> _Positions, float _CellSize)
+    /// <summary>Files agent i at <paramref name="positions"/>[i], in cells <paramref name="cellSize"/> wide.</summary>
+    public void Build(ReadOnlySpan<Vector3> positions, float cellSize)
     {
-        var n = _Positions.Length;
-        CellSize = MathF.Max(_CellSize, 1e-3f);
+        var n = positions.Length;
+        CellSize = MathF.Max(cellSize, 1e-3f);
         m_inverseCell = 1f / CellSize;
         if (m_next.Length < n)
         {
@@ -47,36 +47,36 @@ internal sealed class AgentGrid
         Array.Fill(m_head, -1, 0, buckets);
         for (var i = 0; i < n; i++)
         {
-            m_cellX[i] = Cell(_Positions[i].X);
-            m_cellZ[i] = Cell(_Positions[i].Z);
+            m_cellX[i] = Cell(positions[i].X);
+            m_cellZ[i] = Cell(positions[i].Z);
             Link(i);
         }
     }
 
-    /// <summary>Files agent <paramref name="_Index"/> again after it moved to <paramref name="_Position"/>.</summary>
-    public void Move(int _Index, Vector3 _Position)
+    /// <summary>Files agent <paramref name="index"/> again after it moved to <paramref name="position"/>.</summary>
+    public void Move(int index, Vector3 position)
     {
-        var x = Cell(_Position.X);
-        var z = Cell(_Position.Z);
-        if (x == m_cellX[_Index] && z == m_cellZ[_Index])
+        var x = Cell(position.X);
+        var z = Cell(position.Z);
+        if (x == m_cellX[index] && z == m_cellZ[index])
         {
             return;
         }
-        Unlink(_Index);
-        m_cellX[_Index] = x;
-        m_cellZ[_Index] = z;
-        Link(_Index);
+        Unlink(index);
+        m_cellX[index] = x;
+        m_cellZ[index] = z;
+        Link(index);
     }
 
     /// <summary>
-    /// Agents above <paramref name="_After"/> (other than <paramref name="_Except"/>) in the 3 × 3 cells round
-    /// <paramref name="_Position"/>, into <paramref name="_Found"/> in ascending order.
+    /// Agents above <paramref name="after"/> (other than <paramref name="except"/>) in the 3 × 3 cells round
+    /// <paramref name="position"/>, into <paramref name="found"/> in ascending order.
     /// </summary>
-    public void Gather(Vector3 _Position, int _After, int _Except, List<int> _Found)
+    public void Gather(Vector3 position, int after, int except, List<int> found)
     {
-        _Found.Clear();
-        var cx = Cell(_Position.X);
-        var cz = Cell(_Position.Z);
+        found.Clear();
+        var cx = Cell(position.X);
+        var cz = Cell(position.Z);
         for (var dz = -1; dz <= 1; dz++)
         {
             for (var dx = -1; dx <= 1; dx++)
@@ -86,55 +86,55 @@ internal sealed class AgentGrid
                 for (var j = m_head[Bucket(x, z)]; j >= 0; j = m_next[j])
                 {
                     // Other cells hashed into the same list are skipped: each agent is found through its own cell only.
-                    if (j > _After && j != _Except && m_cellX[j] == x && m_cellZ[j] == z)
+                    if (j > after && j != except && m_cellX[j] == x && m_cellZ[j] == z)
                     {
-                        _Found.Add(j);
+                        found.Add(j);
                     }
                 }
             }
         }
         // PERF: a handful of neighbours; insertion sort keeps the index order the callers' sums depend on.
-        for (var a = 1; a < _Found.Count; a++)
+        for (var a = 1; a < found.Count; a++)
         {
-            var v = _Found[a];
+            var v = found[a];
             var b = a - 1;
-            while (b >= 0 && _Found[b] > v)
+            while (b >= 0 && found[b] > v)
             {
-                _Found[b + 1] = _Found[b];
+                found[b + 1] = found[b];
                 b--;
             }
-            _Found[b + 1] = v;
+            found[b + 1] = v;
         }
     }
 
-    private int Cell(float _Coordinate) => (int)MathF.Floor(Math.Clamp(_Coordinate * m_inverseCell, -1e9f, 1e9f));
+    private int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate * m_inverseCell, -1e9f, 1e9f));
 
-    private int Bucket(int _X, int _Z) => (int)(((uint)_X * 73856093u) ^ ((uint)_Z * 19349663u)) & m_mask;
+    private int Bucket(int x, int z) => (int)(((uint)x * 73856093u) ^ ((uint)z * 19349663u)) & m_mask;
 
-    private void Link(int _Index)
+    private void Link(int index)
     {
-        var b = Bucket(m_cellX[_Index], m_cellZ[_Index]);
+        var b = Bucket(m_cellX[index], m_cellZ[index]);
         var head = m_head[b];
-        m_next[_Index] = head;
-        m_prev[_Index] = -1;
+        m_next[index] = head;
+        m_prev[index] = -1;
         if (head >= 0)
         {
-            m_prev[head] = _Index;
+            m_prev[head] = index;
         }
-        m_head[b] = _Index;
+        m_head[b] = index;
     }
 
-    private void Unlink(int _Index)
+    private void Unlink(int index)
     {
-        var next = m_next[_Index];
-        var prev = m_prev[_Index];
+        var next = m_next[index];
+        var prev = m_prev[index];
         if (prev >= 0)
         {
             m_next[prev] = next;
         }
         else
         {
-            m_head[Bucket(m_cellX[_Index], m_cellZ[_Index])] = next;
+            m_head[Bucket(m_cellX[index], m_cellZ[index])] = next;
         }
         if (next >= 0)
         {

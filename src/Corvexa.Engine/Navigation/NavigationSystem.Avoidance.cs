@@ -90,9 +90,9 @@ public sealed partial class NavigationSystem
     }
 
     /// <summary>Files every agent where it stands, once a frame (and again when agents came or went).</summary>
-    private void PrepareSteerGrid(int _Frame)
+    private void PrepareSteerGrid(int frame)
     {
-        if (!m_steerStale && _Frame == m_steerFrame)
+        if (!m_steerStale && frame == m_steerFrame)
         {
             return;
         }
@@ -111,7 +111,7 @@ public sealed partial class NavigationSystem
             margin = MathF.Max(margin, a.Margin);
         }
         m_steerGrid.Build(m_steerPositions.AsSpan(0, n), widest * 2f + margin + SteerSlack);
-        m_steerFrame = _Frame;
+        m_steerFrame = frame;
         m_steerStale = false;
     }
 

@@ -174,9 +174,9 @@ public sealed class TypeGraph
                     Add(_From, _Member, a);
                 }
                 return;
-            case TypeSpecification spec:
+            case TypeSpecification composite:
                 // Arrays, pointers, by-reference and modified types: the type they are made of.
-                Add(_From, _Member, spec.ElementType);
+                Add(_From, _Member, composite.ElementType);
                 return;
             default:
                 m_Uses.Add(new Use(_From, _Member, _To));
