@@ -34,11 +34,15 @@ internal sealed unsafe class MeshBatches : IDisposable
     {
         public EngineMesh Mesh;
         public EngineMaterial Material;
+
+        /// <summary>The members' shared <see cref="Renderer.Fade"/> and <see cref="Renderer.Flash"/>.</summary>
+        public float Fade;
+        public Color Flash;
         public int Start;
         public int Count;
     }
 
-    private readonly record struct BatchKey(int MeshId, Color Color, Color Emission, Texture? Texture, bool Unlit, bool DoubleSided);
+    private readonly record struct BatchKey(int MeshId, Color Color, Color Emission, Texture? Texture, bool Unlit, bool DoubleSided, Color Flash, float Fade);
 
     public int Count => m_batches.Count;
 
@@ -60,13 +64,13 @@ internal sealed unsafe class MeshBatches : IDisposable
         var mesh = renderer.Mesh!;
         var material = renderer.Material ?? fallback;
         var key = byMeshOnly
-            ? new BatchKey(mesh.Id, default, default, null, false, false)
-            : new BatchKey(mesh.Id, material.Color, material.Emission, material.Texture, material.Unlit, material.DoubleSided);
+            ? new BatchKey(mesh.Id, default, default, null, false, false, default, 1f)
+            : new BatchKey(mesh.Id, material.Color, material.Emission, material.Texture, material.Unlit, material.DoubleSided, renderer.Flash, renderer.Fade);
         if (!m_index.TryGetValue(key, out var index))
         {
             index = m_batches.Count;
             m_index[key] = index;
-            m_batches.Add(new Batch { Mesh = mesh, Material = material });
+            m_batches.Add(new Batch { Mesh = mesh, Material = material, Fade = key.Fade, Flash = key.Flash });
         }
         CollectionsMarshal.AsSpan(m_batches)[index].Count++;
         m_count++;
@@ -77,7 +81,7 @@ internal sealed unsafe class MeshBatches : IDisposable
     public int AddSingle(MeshRenderer renderer, EngineMaterial fallback)
     {
         var index = m_batches.Count;
-        m_batches.Add(new Batch { Mesh = renderer.Mesh!, Material = renderer.Material ?? fallback, Count = 1 });
+        m_batches.Add(new Batch { Mesh = renderer.Mesh!, Material = renderer.Material ?? fallback, Count = 1, Fade = renderer.Fade, Flash = renderer.Flash });
         m_count++;
         return index;
     }

@@ -151,9 +151,11 @@ public sealed unsafe partial class RaylibRenderer
     {
         var material = batch.Material;
         var c = material.Color;
-        m_shader!.SetColor(new Vector4(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f)));
+        var alpha = Math.Clamp(c.A * Math.Min(batch.Fade, 1f), 0f, 1f);
+        m_shader!.SetColor(new Vector4(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), alpha));
         var e = material.Emission;
-        m_shader.SetMaterial(new Vector4(e.R, e.G, e.B, e.A), material.Unlit);
+        var f = batch.Flash;
+        m_shader.SetMaterial(new Vector4(e.R + f.R, e.G + f.G, e.B + f.B, e.A), material.Unlit);
         var texture = m_textures.Get(material.Texture).Id;
         if (texture != m_boundTexture)
         {
