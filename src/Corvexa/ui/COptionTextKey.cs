@@ -17,6 +17,9 @@ public static class COptionTextKey
     public const int ResetSave = 130;
     public const int PrivacyPolicy = 131;
     public const int Version = 154;
+    public const int CameraShake = 180;
+    public const int On = 181;
+    public const int Off = 182;
 
     public const int PopupTitle = 1;
     public const int CloudLoaded = 211;

@@ -63,6 +63,7 @@ internal static class CharacterModelContent
         }
         Body(bones, _Look);
         _Look.Extras?.Invoke(bones, _Look);
+        _Model.AddComponent<Corvexa.Engine.Rendering.HitFlash>();
         var animator = _Model.AddComponent<Animator>();
         animator.Controller = _Look.Armed ? CharacterAnimatorContent.Soldier : CharacterAnimatorContent.Monster;
     }
