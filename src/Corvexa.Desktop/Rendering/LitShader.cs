@@ -6,7 +6,8 @@ namespace Corvexa.Desktop.Rendering;
 /// <summary>
 /// The one shader of the 3D pass: a directional light and ambient light evaluated per vertex (low-poly shapes
 /// gain nothing from per-pixel work, and the software rasteriser of CI machines pays per pixel), the material
-/// colour times its texture and the vertex colour (white for meshes without), emission added after lighting, linear distance fog, and the directional light
+/// colour times its texture, the vertex colour (white for meshes without) and the instance's colour, emission and
+/// the instance's hit flash added after lighting, linear distance fog, and the directional light
 /// held back where the shadow map says a caster is nearer the light (one depth test per pixel).
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
@@ -28,16 +29,24 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 lightVP;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        out vec3 fragFlash;
         out vec3 fragAmbient;
         out vec3 fragDiffuse;
         out vec4 fragShadowPos;
         out float fragFog;
         void main()
         {
-            vec3 world = vec3(instanceModel * vec4(vertexPosition, 1.0));
+            // The instance's hit flash and packed colour ride in the matrix's projective cells; put back 0 there.
+            mat4 model = instanceModel;
+            float flash = model[0][3];
+            float tintBits = model[1][3];
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            vec3 tint = vec3(floor(tintBits / 65536.0), mod(floor(tintBits / 256.0), 256.0), mod(tintBits, 256.0)) / 255.0;
+            vec3 world = vec3(model * vec4(vertexPosition, 1.0));
             // PERF: the cofactor matrix turns normals like the inverse transpose (up to a scale the normalize
             // removes) for three cross products instead of a matrix inverse per vertex.
-            mat3 m = mat3(instanceModel);
+            mat3 m = mat3(model);
             vec3 n = normalize(mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])) * vertexNormal);
             float diffuse = max(dot(n, -lightDir), 0.0);
             fragAmbient = mix(ambient, vec3(1.0), unlit);
@@ -47,7 +56,8 @@ internal sealed unsafe class LitShader : IDisposable
             float d = length(world - cameraPos);
             fragFog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
+            fragColor = vertexColor * vec4(tint, 1.0);
+            fragFlash = vec3(flash);
             gl_Position = viewProj * vec4(world, 1.0);
         }
         """;
@@ -56,6 +66,7 @@ internal sealed unsafe class LitShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        in vec3 fragFlash;
         in vec3 fragAmbient;
         in vec3 fragDiffuse;
         in vec4 fragShadowPos;
@@ -79,7 +90,7 @@ internal sealed unsafe class LitShader : IDisposable
                     lit = 1.0 - shadowStrength;
                 }
             }
-            vec3 c = base.rgb * (fragAmbient + fragDiffuse * lit) + emission.rgb;
+            vec3 c = base.rgb * (fragAmbient + fragDiffuse * lit) + emission.rgb + fragFlash;
             finalColor = vec4(mix(c, fogColor, fragFog), base.a);
         }
         """;
