@@ -21,7 +21,7 @@ public sealed class SightTests
     }
 
     [Fact]
-    public void A_flash_lights_every_active_mesh_below_for_its_duration_and_a_pooled_model_never_keeps_it()
+    public void A_flash_lights_every_active_mesh_below_for_its_duration_blinks_under_repeated_hits_and_a_pooled_model_never_keeps_it()
     {
         using var host = new HeadlessHost(frameDelta: 0.02f);
         host.World.RethrowCallbackExceptions = true;
@@ -44,9 +44,19 @@ public sealed class SightTests
 
         host.RunFrames(3); // 0.06 s of 0.1
         Assert.Equal(flash.Color, body.Flash);
+        flash.Flash(); // struck again while lit: the flash is not stretched
         host.RunFrames(3);
         Assert.False(flash.IsFlashing);
         Assert.Equal(Color.Black, body.Flash);
+
+        // struck again right after: the model's own colours show for a moment first (it blinks)
+        flash.Flash();
+        Assert.False(flash.IsFlashing);
+        host.RunFrames(7);
+        Assert.False(flash.Enabled);
+        flash.Flash();
+        Assert.True(flash.IsFlashing);
+        host.RunFrames(15);
         Assert.False(flash.Enabled);
 
         flash.Flash();
