@@ -163,6 +163,10 @@ public static class DesktopApp
             case "calibration":
                 CalibrationScene.Build(world);
                 break;
+            case var lineup when lineup.StartsWith("lineup", StringComparison.Ordinal):
+                // "lineup" on stage 1, "lineup5" on stage 5, "lineup0" in the town
+                Corvexa.Bot.ModelLineup.Build(world, int.TryParse(lineup.AsSpan(6), out var stage) ? stage : 1);
+                break;
             case "game":
                 if (Game.Start() is null)
                 {
