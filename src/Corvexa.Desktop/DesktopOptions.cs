@@ -35,7 +35,8 @@ public sealed class DesktopOptions
     /// <summary>
     /// Scene to start: "game" (the default: the game's start-up and scenes), "demo" (the renderer showcase and
     /// benchmark scene), "stagebench" (the busy stage of the headless bench, for <c>--bench-render</c>),
-    /// "lineupN" (every character on stage N's ground through the stage camera; 0 is the town) or
+    /// "lineupN" (every character on stage N's ground through the stage camera; 0 is the town; "lineupwallN" just
+    /// inside the south wall) or
     /// "calibration" (projection markers for the window tests).
     /// </summary>
     public string Scene { get; private set; } = "game";

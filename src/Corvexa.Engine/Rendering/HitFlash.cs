@@ -18,7 +18,7 @@ public sealed class HitFlash : Component
     private float m_rest;
 
     /// <summary>Light added to each mesh while the flash shows.</summary>
-    public Color Color { get; set; } = new(0.6f, 0.6f, 0.6f);
+    public Color Color { get; set; } = new(0.5f, 0.5f, 0.5f);
 
     /// <summary>Seconds a flash lasts (game time).</summary>
     public float Duration { get; set; } = 0.1f;

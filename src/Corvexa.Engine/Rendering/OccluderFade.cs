@@ -41,7 +41,7 @@ public sealed class OccluderFade : Component
     public float Radius { get; set; } = 0.7f;
 
     /// <summary>Opacity a prop in the way fades to.</summary>
-    public float MinFade { get; set; } = 0.3f;
+    public float MinFade { get; set; } = 0.25f;
 
     /// <summary>Opacity change per second (real time, so a paused game still fades).</summary>
     public float FadeSpeed { get; set; } = 5f;

@@ -10,7 +10,8 @@ namespace Corvexa.Bot;
 /// <summary>
 /// A still line-up of every character on a stage's ground, seen through the stage camera (its angle, distance and
 /// lens): one row facing the camera, one turned sideways, an elite and a boss with their auras. For judging
-/// whether the soldier and each monster kind read at a glance.
+/// whether the soldier and each monster kind read at a glance. "Near the wall" puts the line-up just inside the
+/// south wall, where the wall stands between the camera and the soldier and must fade.
 /// </summary>
 public static class ModelLineup
 {
@@ -28,19 +29,23 @@ public static class ModelLineup
     ];
 
     /// <summary>Loads stage <paramref name="_Stage"/> (1 to 10, or 0 for the town) and places the line-up on it.</summary>
-    public static void Build(World _World, int _Stage)
+    public static void Build(World _World, int _Stage, bool _NearWall = false)
     {
         World.Current = _World;
         _World.Application.TargetFrameRate = 60;
         Game.RegisterContent();
         var scene = _Stage <= 0 ? Content.Maps.TownMapContent.SceneName : "Stage" + Math.Clamp(_Stage, 1, 10).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
         var load = SceneLoader.LoadAsync(scene);
-        load.Completed += _ => Place(_World);
+        load.Completed += _ => Place(_World, _NearWall);
     }
 
-    private static void Place(World _World)
+    private static void Place(World _World, bool _NearWall)
     {
         var focus = new Vector3(0f, 0f, -6f);
+        if (_NearWall && GameObject.Find("WallS") is { } wall)
+        {
+            focus = new Vector3(0f, 0f, wall.Transform.Position.Z + 8.5f);
+        }
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var rotation = MathEx.FromEulerDegrees(new Vector3(40f, 0f, 0f));
         camera.Transform.Rotation = rotation;
@@ -50,11 +55,19 @@ public static class ModelLineup
         lens.FarClipPlane = 400f;
         lens.ClearColor = _World.GetSystem<RenderRegistry>().FogColor;
         var spacing = 2.6f;
+        Transform? soldier = null;
         for (var i = 0; i < s_Kinds.Length; i++)
         {
             var x = (i - (s_Kinds.Length - 1) * 0.5f) * spacing;
-            Spawn(s_Kinds[i], focus + new Vector3(x, 0f, -3f), 180f, i % 2 == 0 ? 1f : 0f);
+            var front = Spawn(s_Kinds[i], focus + new Vector3(x, 0f, -3f), 180f, i % 2 == 0 ? 1f : 0f);
+            soldier ??= front;
             Spawn(s_Kinds[i], focus + new Vector3(x, 0f, 2f), i % 2 == 0 ? 90f : 135f, 1f);
+        }
+        // the props in the way of the front soldier fade, as they do for the player
+        if (GameObject.Find("Map")?.GetComponent<OccluderFade>() is { } fade)
+        {
+            fade.Target = soldier;
+            fade.TargetSource = null;
         }
         // The same monster as a normal, an elite and a boss, as the spawn areas show them.
         Aura(Spawn(s_Kinds[4], focus + new Vector3(-4f, 0f, 7.5f), 200f, 1f), "AuraChargeYellow", s_Kinds[4].Scale);

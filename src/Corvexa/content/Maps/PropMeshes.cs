@@ -181,24 +181,23 @@ internal static class PropMeshes
     });
 
     /// <summary>
-    /// A stretch of stone wall 4 units long along X, 2 high and 0.6 thick: a solid body, a course of blocks on
-    /// top with gaps, and a buttress at one end. Fewer pieces than a ruin: walls come by the dozen.
+    /// A stretch of stone wall 4 units long along X, 2 high and 0.6 thick: three courses of staggered blocks of
+    /// their own shades under a coping, and a pillar at one end. Fewer pieces than a ruin: walls come by the dozen.
     /// </summary>
     public static Mesh StoneWall(Color _Stone, int _Variant) => Cached(Key("StoneWall", _Stone, _Stone, _Variant), () =>
     {
-        var shapes = new PropShapes()
-            .Box(Shade(_Stone, 0.92f), new Vector3(0f, 0.7f, 0f), new Vector3(4f, 1.4f, 0.6f))
-            .Box(Shade(_Stone, 0.8f), new Vector3(0f, 0.1f, 0f), new Vector3(4.02f, 0.2f, 0.66f));
-        for (var i = 0; i < 4; i++)
+        var shapes = new PropShapes();
+        for (var row = 0; row < 3; row++)
         {
-            if (PropShapes.Hash(i, _Variant, 11) < 0.3f)
-            {
-                continue;
-            }
-            var shade = 0.85f + PropShapes.Hash(_Variant, i, 13) * 0.3f;
-            shapes.Box(Shade(_Stone, shade), new Vector3(-1.5f + i, 1.4f + 0.28f, 0f), new Vector3(0.92f, 0.56f, 0.6f));
+            var split = row % 2 == 0 ? -0.6f : 0.7f;
+            var left = split + 2f;
+            var right = 2f - split;
+            var y = 0.3f + row * 0.56f;
+            shapes.Box(Shade(_Stone, 0.84f + PropShapes.Hash(row, _Variant, 3) * 0.24f), new Vector3(-2f + left * 0.5f, y, 0f), new Vector3(left - 0.04f, 0.54f, 0.6f));
+            shapes.Box(Shade(_Stone, 0.84f + PropShapes.Hash(row, _Variant, 4) * 0.24f), new Vector3(2f - right * 0.5f, y, 0f), new Vector3(right - 0.04f, 0.54f, 0.6f));
         }
-        shapes.Box(Shade(_Stone, 1.08f), new Vector3(1.8f, 1f, 0f), new Vector3(0.44f, 2f, 0.78f));
+        shapes.Box(Shade(_Stone, 1.12f), new Vector3(0f, 1.86f, 0f), new Vector3(4f, 0.16f, 0.72f));
+        shapes.Box(Shade(_Stone, 0.95f), new Vector3(1.78f, 1.05f, 0f), new Vector3(0.44f, 2.1f, 0.8f));
         return shapes.Build("StoneWall");
     });
 

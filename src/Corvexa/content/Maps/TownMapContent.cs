@@ -66,7 +66,7 @@ internal static class TownMapContent
         {
             var at = centre + right * (5f + i * 1.6f) + forward * 2f;
             Solid(root, "Sandbag", at, new Vector3(1.6f, 0.6f, 0.7f), 150f);
-            decor.Prop("Sandbags", PropMeshes.Sandbags(C(170, 150, 110)), at, new Vector3(0.85f, 1.2f, 1.6f), 150f + 90f);
+            decor.Prop("Sandbags", PropMeshes.Sandbags(C(170, 150, 110)), at, new Vector3(0.85f, 1.3f, 1.4f), 150f);
         }
         decor.Prop("Barrels", PropMeshes.Barrel(s_Theme.Accent, C(50, 48, 46)), centre + right * 6f + forward * 5.5f, Vector3.One * 1.2f, 20f);
         decor.Prop("Barrels", PropMeshes.Barrel(C(70, 90, 60), C(50, 48, 46)), centre + right * 6.9f + forward * 5f, Vector3.One * 1.2f, 80f);
