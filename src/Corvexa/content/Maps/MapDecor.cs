@@ -295,6 +295,9 @@ internal sealed class MapDecor
                 case ScatterLook.Patch:
                     Prop("Patch", PropMeshes.Patch(t.Patch ?? Color.Lerp(t.GroundB, Color.Black, 0.18f), Pick(3)), p, new Vector3(Range(2f, 4.5f), 1f, Range(2f, 4f)), yaw, null, m_Ground);
                     break;
+                case ScatterLook.Embers:
+                    Prop("Embers", PropMeshes.Pebbles(Color.White), p, Vector3.One * Range(1.2f, 2f), yaw, GlowPaint(t.Accent), m_Ground);
+                    break;
                 case ScatterLook.Bush:
                     Prop("Bush", PropMeshes.Bush(t.Grass), p, Vector3.One * Range(0.9f, 1.4f), yaw, null, m_Ground);
                     break;

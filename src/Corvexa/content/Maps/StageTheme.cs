@@ -53,6 +53,9 @@ internal enum ScatterLook
     Pebbles,
     Patch,
     Bush,
+
+    /// <summary>Glowing coals in the theme's accent colour.</summary>
+    Embers,
 }
 
 /// <summary>

@@ -76,7 +76,7 @@ internal static class StageThemes
             Stone = C(98, 92, 90), StoneTop = C(132, 126, 122), Trunk = C(52, 44, 40), Accent = C(236, 104, 52),
             Walls = StoneWall, CoverA = CoverLook.Ruin, CoverB = CoverLook.Rock,
             Inner = [DecorLook.Ruin], Outer = [DeadTree, DecorLook.Ruin, Column, DeadTree, Brazier],
-            Scatter = [Patch, Pebbles, Patch], Grass = C(90, 86, 70),
+            Scatter = [Patch, Pebbles, Embers], Grass = C(90, 86, 70),
             Sun = C(255, 188, 148), SunPitch = 30f, Ambient = C(104, 90, 94), Fog = C(128, 108, 108),
         },
         new()
@@ -103,7 +103,7 @@ internal static class StageThemes
             Stone = C(100, 80, 80), StoneTop = C(124, 100, 98), Accent = C(236, 176, 62),
             Walls = StoneWall, CoverA = CoverLook.Ruin, CoverB = CoverLook.Rock,
             Inner = [Banner, Brazier], Outer = [Column, Banner, Brazier, DecorLook.Ruin],
-            Scatter = [Patch, Pebbles], Grass = C(90, 70, 60),
+            Scatter = [Patch, Pebbles, Embers], Grass = C(90, 70, 60),
             Sun = C(255, 136, 100), SunPitch = 24f, Ambient = C(108, 70, 78), Fog = C(92, 46, 52),
         },
     ];
