@@ -138,8 +138,8 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.SetUniform(m_texture0, &unit0, (int)ShaderUniformDataType.Int, 1);
         Rlgl.SetUniform(m_shadowMap, &unit1, (int)ShaderUniformDataType.Int, 1);
         // Meshes without vertex colours read the attribute's current value: white.
-        var white = stackalloc float[] { 1f, 1f, 1f, 1f };
-        Rlgl.SetVertexAttributeDefault(VertexColorLocation, white, (int)ShaderAttributeDataType.Vec4, 4);
+        var white = new Vector4(1f);
+        Rlgl.SetVertexAttributeDefault(VertexColorLocation, &white, (int)ShaderAttributeDataType.Vec4, 4);
         m_lastColor = new Vector4(-1f);
         m_lastEmission = new Vector4(-1f);
         m_lastUnlit = -1f;
