@@ -141,4 +141,32 @@ public sealed class LookTests
             Assert.Equal(1f, fade.FadeOf(i));
         }
     }
+
+    [Theory]
+    [InlineData(0, "soft patches")]
+    [InlineData(2, "slabs")]
+    public void A_floor_is_a_few_large_triangles_under_a_painted_texture_with_its_path_on_it(int _Stage, string _Case)
+    {
+        var theme = Content.Maps.StageThemes.All[_Stage];
+        var (mesh, material) = Content.Maps.GroundMesh.For(theme, 100f, 7);
+        Assert.True(mesh.TriangleCount <= 200, _Case);
+        Assert.Equal(Content.Maps.GroundMesh.TextureSize, material.Texture!.Width);
+        Assert.Same(mesh, Content.Maps.GroundMesh.For(theme, 100f, 7).Mesh);
+
+        // a point on the winding road, and one well away from it, read through the texture as the plane maps it
+        Color At(float _X, float _Z)
+        {
+            var tx = (int)((_X + 50f) / 100f * Content.Maps.GroundMesh.TextureSize);
+            var ty = (int)((50f - _Z) / 100f * Content.Maps.GroundMesh.TextureSize);
+            var i = (ty * Content.Maps.GroundMesh.TextureSize + tx) * 4;
+            var p = material.Texture.Pixels!;
+            return Color.FromBytes(p[i], p[i + 1], p[i + 2]);
+        }
+        float Off(Color _A, Color _B) => MathF.Abs(_A.R - _B.R) + MathF.Abs(_A.G - _B.G) + MathF.Abs(_A.B - _B.B);
+        var road = new Vector2(MathF.Sin(0f * 0.11f + 7) * 4.5f + 2f, 0.4f);
+        Assert.True(Content.Maps.GroundMesh.Path(road.X, road.Y, 7) > 0.9f);
+        var away = new Vector2(-30f, 30f);
+        Assert.True(Content.Maps.GroundMesh.Path(away.X, away.Y, 7) < 0.01f);
+        Assert.True(Off(At(road.X, road.Y), theme.GroundPath) < Off(At(away.X, away.Y), theme.GroundPath), _Case);
+    }
 }

@@ -63,8 +63,7 @@ internal static class MapBuilder
     {
         var go = Child(_Parent, "Floor").GameObject;
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = GroundMesh.For(_Theme, _Size, _Seed);
-        renderer.Material = Paint(Color.White, "Prop");
+        (renderer.Mesh, renderer.Material) = GroundMesh.For(_Theme, _Size, _Seed);
         renderer.CastShadows = false;
     }
 

@@ -105,6 +105,9 @@ internal sealed class StageTheme
 
     public required ScatterLook[] Scatter { get; init; }
 
+    /// <summary>How strongly wind ripples mark the ground (sand, snow); 0 for none.</summary>
+    public float Ripples { get; init; }
+
     /// <summary>Colour of the patches strewn on the ground; a darker ground tone when none.</summary>
     public Color? Patch { get; init; }
 

@@ -67,7 +67,7 @@ internal static class StageThemes
             Stone = C(176, 130, 88), StoneTop = C(204, 168, 118), Trunk = C(120, 96, 70), Accent = C(110, 150, 76),
             Walls = Cliff, CoverA = CoverLook.Rock, CoverB = CoverLook.Wreck,
             Inner = [Cactus, DeadTree], Outer = [DecorLook.Rock, Cactus, DecorLook.Rock, DeadTree],
-            Scatter = [Pebbles, Tuft, Pebbles], Grass = C(168, 150, 92),
+            Scatter = [Pebbles, Tuft, Pebbles], Grass = C(168, 150, 92), Ripples = 0.09f,
             Sun = C(255, 224, 176), SunPitch = 38f, Ambient = C(146, 124, 104), Fog = C(224, 198, 158),
         },
         new()
@@ -85,7 +85,7 @@ internal static class StageThemes
             Stone = C(128, 146, 170), StoneTop = C(236, 242, 250), Leaves = C(62, 96, 88), Trunk = C(80, 66, 56), Accent = C(130, 200, 246),
             Walls = Cliff, CoverA = Ice, CoverB = CoverLook.Crystal,
             Inner = [Pine, DecorLook.Crystal], Outer = [Pine, DecorLook.Rock, Pine, DecorLook.Crystal],
-            Scatter = [Pebbles, Patch], Grass = C(150, 170, 180), Patch = C(196, 218, 236),
+            Scatter = [Pebbles, Patch], Grass = C(150, 170, 180), Patch = C(196, 218, 236), Ripples = 0.05f,
             Sun = C(232, 240, 255), SunPitch = 32f, Ambient = C(128, 138, 168), Fog = C(198, 212, 230),
         },
         new()
