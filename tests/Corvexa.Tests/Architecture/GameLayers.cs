@@ -24,7 +24,8 @@ public static class GameLayers
     /// Types whose level is not their folder's, each checked at its own level like any other type: the project
     /// settings, key bindings and resource loading of app/ and the preference registry that every subsystem
     /// reads, the character stats the owner data is computed from, the game manager that holds the stage's mode
-    /// and session; and the frame counter of util/, which answers to a bound key.
+    /// and session; the frame counter of util/, which answers to a bound key; and the line-up scene of content/, an
+    /// entry point beside <c>Game</c>.
     /// </summary>
     public static readonly (string Type, string Level, string Reason)[] Placed =
     [
@@ -43,6 +44,7 @@ public static class GameLayers
         ("Corvexa.Combat.CCharacterData", "profile", "the soldier's stats by level, read by the profile's totals"),
         ("Corvexa.Combat.CMonsterData", "profile", "a monster's stats, read by its owner data"),
         ("Corvexa.App.CGameManager", "stage", "holds the stage's one game mode and its session"),
+        ("Corvexa.Content.Models.ModelLineup", "game", "an entry point like Game.Start: the line-up scene registers the content first"),
     ];
 
     /// <summary>Uses that go up the order on purpose, each with why it stays.</summary>
