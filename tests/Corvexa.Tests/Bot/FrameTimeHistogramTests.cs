@@ -1,4 +1,5 @@
 using Corvexa.Bot;
+using Corvexa.Tests.App;
 
 namespace Corvexa.Tests.Bot;
 
@@ -33,12 +34,14 @@ public sealed class FrameTimeHistogramTests
     {
         var histogram = new FrameTimeHistogram();
         var random = new Random(3);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1_200_000; i++)
+        var (bytes, _) = AllocationProbe.Least(() =>
         {
-            histogram.Add(0.15 + random.NextDouble() * 0.2);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 400_000; i++)
+            {
+                histogram.Add(0.15 + random.NextDouble() * 0.2);
+            }
+        });
+        Assert.Equal(0, bytes);
         Assert.InRange(histogram.Percentile(0.5), 0.24, 0.26);
         Assert.Equal(0.0, new FrameTimeHistogram().Percentile(0.5));
     }

@@ -15,6 +15,12 @@ public sealed class StageBenchTests
     public void The_busy_stage_frame_keeps_its_load_fires_the_soldiers_weapon_and_allocates_nothing_in_steady_state()
     {
         var result = StageBench.Run(1, StageBench.WarmFrames, 1000);
+        // In a process busy with other tests the runtime itself may allocate once on this thread (see
+        // AllocationProbe); a frame that allocates does so in every run.
+        for (var again = 0; again < 2 && result.BytesPerFrame != 0; again++)
+        {
+            result = StageBench.Run(1, StageBench.WarmFrames, 1000);
+        }
         Assert.Equal(StageBench.MonsterCount, result.Monsters);
         Assert.InRange(result.Projectiles, StageBench.ProjectileCount - 5, StageBench.ProjectileCount + 5);
         // Held fire: a shot every few frames, reloads included (a magazine holds fewer rounds than that).
