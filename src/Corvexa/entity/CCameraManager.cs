@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvexa.App;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Rendering;
+using Corvexa.Util;
 
 namespace Corvexa.Entity;
 
@@ -42,7 +43,7 @@ public partial class CCameraManager : Component
     internal float m_MouseMaxLimit_Y = 80f;
     private Vector3 m_RefVelocity;
 
-    public static CCameraManager? Get => CProjectManager.Get?.CameraManager;
+    public static CCameraManager? Get => CManagerRegistry.Get<CCameraManager>(EManagerSlot.eCameraManager);
 
     public Camera? MainCamera
     {
