@@ -51,6 +51,20 @@ public sealed partial class CUIManager : Component
     /// <summary>Number of windows on the stack.</summary>
     public int WindowCount => m_UIWindowList.Count;
 
+    /// <summary>The window at <paramref name="_Index"/> on the stack (0 the bottom), or none.</summary>
+    public CUIBase? WindowAt(int _Index)
+    {
+        var i = 0;
+        for (var node = m_UIWindowList.First; node is not null; node = node.Next, i++)
+        {
+            if (i == _Index)
+            {
+                return node.Value;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Whether a window is on the stack right now.</summary>
     public bool IsOpen(UIWindowKey _UIWindowKey)
     {
