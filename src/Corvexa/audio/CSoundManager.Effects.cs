@@ -25,6 +25,7 @@ public sealed partial class CSoundManager
         while (source is null && m_SfxPool.Count > 0)
         {
             var idle = m_SfxPool.Dequeue();
+            idle.m_InPool = false;
             if (IsAlive(idle))
             {
                 source = idle;
@@ -50,15 +51,16 @@ public sealed partial class CSoundManager
 
     /// <summary>
     /// Stops an effect and returns its object to the pool. The pool keeps at most <see cref="m_SfxCountLimite"/>
-    /// idle objects; one more is destroyed instead.
+    /// idle objects; one more is destroyed instead. Stopping an object that is already idle does nothing: queued
+    /// twice, it would be handed to two later effects at once.
     /// </summary>
     public void SfxStop(CSoundSource? _SoundSource)
     {
-        if (!IsAlive(_SoundSource))
+        if (!IsAlive(_SoundSource) || _SoundSource!.m_InPool)
         {
             return;
         }
-        _SoundSource!.AudioSource?.Stop();
+        _SoundSource.AudioSource?.Stop();
         _SoundSource.PlayClip = null;
         _SoundSource.GameObject.SetActive(false);
         if (m_SfxPool.Count >= m_SfxCountLimite)
@@ -66,6 +68,7 @@ public sealed partial class CSoundManager
             Destroy(_SoundSource.GameObject);
             return;
         }
+        _SoundSource.m_InPool = true;
         m_SfxPool.Enqueue(_SoundSource);
     }
 
@@ -76,6 +79,7 @@ public sealed partial class CSoundManager
         while (m_SfxPool.Count > 0)
         {
             var idle = m_SfxPool.Dequeue();
+            idle.m_InPool = false;
             if (IsAlive(idle))
             {
                 Destroy(idle.GameObject);
