@@ -1,3 +1,4 @@
+using Corvexa.Combat;
 using Corvexa.Engine.Core;
 
 namespace Corvexa.Entity;
@@ -23,6 +24,11 @@ public sealed partial class CEntity
         {
             m_CharacterController.Enabled = false;
         }
+        // A corpse is no longer part of the crowd: living monsters walk where it lies until it is released.
+        if (Avoidance is { Enabled: true } agent)
+        {
+            agent.Enabled = false;
+        }
         EndMultiState(eEntityState.eMove);
         m_BuffManager.Release();
     }
@@ -42,14 +48,24 @@ public sealed partial class CEntity
         ReleaseComponetSystem();
     }
 
+    /// <summary>The puff of smoke a dead monster leaves where its body was when it goes back to the pool.</summary>
+    public const string ReleaseSmokeEffect = "SmokeCircleBright";
+
     public void StartReleseDie(float _Time) => StartRoutine(ReleseDie(_Time));
 
     private System.Collections.IEnumerator ReleseDie(float _Time)
     {
         yield return new WaitForSeconds(_Time);
-        if (m_EntityPlayerType == EPlayerType.eEnemyAI)
+        if (m_EntityPlayerType != EPlayerType.eEnemyAI)
         {
-            Release();
+            yield break;
         }
+        if (CEffectManager.Get?.Generate(ReleaseSmokeEffect, null) is { } smoke)
+        {
+            var spine = GetSocket(CModelSystem.ModelSocketName.Spine_1) ?? TrCache;
+            smoke.TransformCache.Position = spine.Position;
+            smoke.Activate(0f);
+        }
+        Release();
     }
 }
