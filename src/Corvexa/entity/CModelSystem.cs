@@ -42,7 +42,33 @@ public sealed partial class CModelSystem : ComponetSystemBase
 
     public override void Release() => ReleaseSocket();
 
-    internal void ForgetModel() => m_trModel = null;
+    /// <summary>The model went back to its pool: the parts built on it go with this life, so its next wearer starts bare.</summary>
+    internal void ForgetModel()
+    {
+        ReleaseParts();
+        m_trModel = null;
+    }
+
+    private void ReleaseParts()
+    {
+        foreach (var part in m_DicEquipParts.Values)
+        {
+            DestroyPart(part);
+        }
+        m_DicEquipParts.Clear();
+    }
+
+    private void DestroyPart(CWeaponParts _Part)
+    {
+        if (!IsAlive(_Part))
+        {
+            return;
+        }
+        // Hidden at once: the object is only destroyed at the end of the frame, and a model taken from the pool
+        // in the same frame must not show it.
+        _Part.GameObject.SetActive(false);
+        Destroy(_Part.GameObject);
+    }
 
     public void LoadModel()
     {
@@ -84,6 +110,11 @@ public sealed partial class CModelSystem : ComponetSystemBase
         }
         var record = CDataScriptManager.Get?.EquipItemDataTable.GetData(item.GeneralTypeCode);
         m_Owner.m_EquipItemData = item;
+        // The earlier part of this type goes first, also when the new item has no model to show.
+        if (m_DicEquipParts.Remove(_ItemType, out var previous))
+        {
+            DestroyPart(previous);
+        }
         if (record is null || record.ModelResource == 0)
         {
             return;
@@ -92,10 +123,6 @@ public sealed partial class CModelSystem : ComponetSystemBase
         if (resource is null)
         {
             return;
-        }
-        if (m_DicEquipParts.TryGetValue(_ItemType, out var previous) && IsAlive(previous))
-        {
-            Destroy(previous.GameObject);
         }
         var parent = GetSocketTransform(ModelSocketName.RightHandName) ?? m_TrCache;
         var part = CResourcesManager.Get?.CreateResData<CWeaponParts>(CResourcePath.TemplatesPath + resource.ResourcePath, parent);
