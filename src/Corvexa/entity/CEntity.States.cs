@@ -6,16 +6,38 @@ namespace Corvexa.Entity;
 /// <summary>The entity's own state handlers and its life cycle end.</summary>
 public sealed partial class CEntity
 {
+    /// <summary>The walk begins where the entity stands: the follower runs again with no old path to finish.</summary>
     private void EnterMove()
     {
+        if (AIPath is { } follower)
+        {
+            follower.UpdateRotation = true;
+            follower.UpdatePosition = true;
+            follower.IsStopped = false;
+            // Dropping the old path starts the follower where the entity stands, as a path request from here to
+            // here would, without a request to the path service (and a path object) at every start of a walk.
+            follower.ClearPath();
+        }
     }
 
+    /// <summary>The walk ends: the follower stops and leaves the transform alone, so no old path is walked out.</summary>
     private void LeaveMove()
     {
+        if (AIPath is { } follower)
+        {
+            follower.UpdateRotation = false;
+            follower.UpdatePosition = false;
+            follower.IsStopped = true;
+        }
     }
 
+    /// <summary>After an attack the follower turns the entity toward its travel again.</summary>
     private void LeaveAttack()
     {
+        if (AIPath is { } follower)
+        {
+            follower.UpdateRotation = true;
+        }
     }
 
     private void EnterDie()
