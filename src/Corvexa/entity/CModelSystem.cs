@@ -42,9 +42,11 @@ public sealed partial class CModelSystem : ComponetSystemBase
 
     public override void Release() => ReleaseSocket();
 
-    /// <summary>The model went back to its pool: the parts built on it go with this life, so its next wearer starts bare.</summary>
+    /// <summary>The model went back to its pool: what was built on it goes with this life, so its next wearer starts bare.</summary>
     internal void ForgetModel()
     {
+        // The aura rides on the model too: a monster released alive must not hand it to the model's next wearer.
+        ReleaseGradeEffect();
         ReleaseParts();
         m_trModel = null;
     }

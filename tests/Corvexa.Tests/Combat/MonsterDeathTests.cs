@@ -10,10 +10,10 @@ public sealed class MonsterDeathTests
 {
     private const float Frame = 1f / 60f;
 
-    /// <summary>The active effects of a key under the effect root, as the player would see them.</summary>
+    /// <summary>The effects of a key showing anywhere in the world, as the player would see them.</summary>
     internal static List<CEffect> Shown(string _Key) =>
-        CEffectManager.Get!.EffectRoot.GameObject.GetComponentsInChildren<CEffect>(true)
-            .Where(e => e.GoCache.ActiveInHierarchy && e.EffectData?.KeyName == _Key).ToList();
+        Engine.Core.World.Current.Roots.SelectMany(r => r.GetComponentsInChildren<CEffect>(true))
+            .Where(e => !e.IsDestroyed && e.GoCache.ActiveInHierarchy && e.EffectData?.KeyName == _Key).ToList();
 
     private static void Kill(CEntity _Monster)
     {
