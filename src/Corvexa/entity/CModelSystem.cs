@@ -24,7 +24,7 @@ public sealed partial class CModelSystem : ComponetSystemBase
     }
 
     private Transform? m_trModel;
-    private readonly Dictionary<EItemType, CWeaponParts> m_DicEquipParts = new();
+    private readonly Dictionary<EItemType, CPartsBase> m_DicEquipParts = new();
     private readonly Dictionary<string, Transform?> m_DicTrSocketTable = new(StringComparer.Ordinal);
     private Action? m_EnterWeaponChange;
     private Action? m_EnterDie;
@@ -60,7 +60,7 @@ public sealed partial class CModelSystem : ComponetSystemBase
         m_DicEquipParts.Clear();
     }
 
-    private void DestroyPart(CWeaponParts _Part)
+    private void DestroyPart(CPartsBase _Part)
     {
         if (!IsAlive(_Part))
         {
@@ -138,7 +138,7 @@ public sealed partial class CModelSystem : ComponetSystemBase
         m_DicEquipParts[_ItemType] = part;
     }
 
-    public T? GetParts<T>(EItemType _ItemType) where T : CWeaponParts =>
+    public T? GetParts<T>(EItemType _ItemType) where T : CPartsBase =>
         m_DicEquipParts.TryGetValue(_ItemType, out var part) && IsAlive(part) ? part as T : null;
 
     public Transform? GetSocketTransform(string _SocketName)
