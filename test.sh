@@ -1,12 +1,14 @@
 #!/usr/bin/env bash
-# Runs every test: installs what the tests need when missing (Xvfb, GL drivers, the Korean font), builds the
-# solution, runs each test project (window tests under Xvfb) and validates the shipped data tables.
+# Runs every test: installs what the tests need when missing (Xvfb, xdotool, GL drivers, the Korean font), builds
+# the solution, runs each test project (window tests under Xvfb), validates the shipped data tables, and builds the
+# linux-x64 package and starts it once from an unpacked copy (./package.sh --check).
 set -euo pipefail
 cd "$(dirname "$0")"
 
 need_apt=()
 command -v xvfb-run >/dev/null 2>&1 || need_apt+=(xvfb)
 command -v xauth >/dev/null 2>&1 || need_apt+=(xauth)
+command -v xdotool >/dev/null 2>&1 || need_apt+=(xdotool)
 [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -d /usr/lib/x86_64-linux-gnu/dri ] || need_apt+=(libgl1-mesa-dri)
 command -v fc-match >/dev/null 2>&1 || need_apt+=(fontconfig)
 if ! fc-list 2>/dev/null | grep -qi 'NanumGothic'; then need_apt+=(fonts-nanum); fi
@@ -43,6 +45,10 @@ if [ -d src/Corvexa/ProjectData/DataScript ] && ls src/Corvexa/ProjectData/DataS
   echo "== data validate"
   dotnet run --project tools/Corvexa.DataTool --no-build -- validate || status=1
 fi
+
+# The package a player is handed: built self-contained and started once from an unpacked copy with no .NET.
+echo "== package"
+./package.sh --check 2>&1 | tail -n 12 || status=1
 
 passed=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 failed=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')

@@ -6,9 +6,11 @@ using Corvexa.Desktop.Demo;
 using Corvexa.Desktop.Input;
 using Corvexa.Desktop.Platform;
 using Corvexa.Desktop.Rendering;
+using Corvexa.Desktop.Window;
 using Corvexa.Desktop.Fonts;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Hosting;
+using Corvexa.Engine.Input;
 using Corvexa.Engine.UI;
 using Raylib_cs;
 
@@ -32,10 +34,11 @@ public static class DesktopApp
             return Program.UsageExitCode;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The game's own runs open where the window was left and remember it; the demo, the calibration and the
+        // icon scenes open at their given size and leave the preferences alone.
+        var window = new DesktopWindow(DataDirectory.Resolve()) { Remember = options.Scene is "game" or "settings" or "controls" };
         // No vsync hint: under Xvfb there is no display to sync to, and the frame rate is set explicitly.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, "Corvexa");
-        if (!Raylib.IsWindowReady())
+        if (!window.Open(options, "Corvexa"))
         {
             Console.Error.WriteLine("Corvexa: could not open a window (is there a display?). Try --headless.");
             return 2;
@@ -43,13 +46,12 @@ public static class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var fonts = FontLibrary.Load(GatherTexts());
-        FontMetrics.Current = fonts;
         var renderer = new RaylibRenderer { Shadows = options.Shadows };
         // The built-in player acts through the same input path as a person (pointer, joystick axes, keys) and
         // owns it while it plays: the real mouse would otherwise move its pointer away between press and release.
         var botInput = options.Bot ? Corvexa.Bot.GameBot.WrapInput(null) : null;
         IInputSource input = (IInputSource?)botInput ?? new RaylibInputSource();
-        var backends = new HostBackends { Renderer = renderer, Platform = new DesktopPlatform(), Input = signals?.Wrap(input) ?? input, Audio = new RaylibAudioBackend() };
+        var backends = new HostBackends { Renderer = renderer, Platform = new DesktopPlatform(window), Input = signals?.Wrap(input) ?? input, Audio = new RaylibAudioBackend(), Fonts = fonts };
         var exit = 0;
         using (var host = new GameHost(backends, new StopwatchClock()))
         {
@@ -71,7 +73,13 @@ public static class DesktopApp
             StartBot(host.World, options, botInput);
             var warmup = options.BenchRender ? Math.Min(60, options.Frames / 10) : 0;
             var timer = options.BenchRender ? new FrameTimer(options.Frames, warmup) : null;
-            exit = Loop(host, renderer, options, options.BenchRender ? options.Frames + warmup + 1 : options.Frames, timer, stageBench);
+            exit = Loop(host, renderer, window, options, options.BenchRender ? options.Frames + warmup + 1 : options.Frames, timer, stageBench);
+            if (CErrorScreen.ExitCode == 0)
+            {
+                // A game that did not start (another one holds the data folder, a broken table) leaves the window's
+                // remembered state to the game that runs.
+                window.SaveState();
+            }
             if (timer is not null)
             {
                 Console.Write(timer.Report(stageBench is null ? "render bench (demo scene, lit meshes and canvas)" : "render bench (busy stage: 20 monsters, 100 projectiles)", Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Last,
@@ -84,7 +92,7 @@ public static class DesktopApp
         return exit;
     }
 
-    private static int Loop(GameHost host, RaylibRenderer renderer, DesktopOptions options, int frames, FrameTimer? timer, Corvexa.Bot.StageBench.Session? stageBench)
+    private static int Loop(GameHost host, RaylibRenderer renderer, DesktopWindow window, DesktopOptions options, int frames, FrameTimer? timer, Corvexa.Bot.StageBench.Session? stageBench)
     {
         var world = host.World;
         var appliedFps = int.MinValue;
@@ -124,7 +132,12 @@ public static class DesktopApp
             var dt = (float)Math.Clamp(now - last, 1e-5, 0.25);
             last = now;
             stageBench?.Feed();
+            if (!lastFrame)
+            {
+                window.BeforeFrame(renderer);
+            }
             host.Step(frame == 1 ? 1f / 60f : dt);
+            window.AfterFrame(renderer, InputState.Of(world));
             timer?.Tick(countAllocations: !(lastFrame && options.ScreenshotPath is not null));
             if (lastFrame)
             {
@@ -170,6 +183,13 @@ public static class DesktopApp
             case "calibration":
                 CalibrationScene.Build(world);
                 break;
+            case "logo":
+                LogoScene.Build(world);
+                break;
+            case "settings":
+            case "controls":
+                new GameObject("SettingsOpener").AddComponent<SettingsOpener>().Controls = options.Scene == "controls";
+                goto case "game";
             case "game":
                 if (Game.Start() is null)
                 {

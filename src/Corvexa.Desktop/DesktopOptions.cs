@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Corvexa.Desktop;
 
 /// <summary>The command line of the desktop executable. Unknown or malformed flags are reported and ignored.</summary>
-public sealed class DesktopOptions
+public sealed partial class DesktopOptions
 {
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
     public int Frames { get; private set; }
@@ -42,6 +42,33 @@ public sealed class DesktopOptions
 
     public int Height { get; private set; } = 720;
 
+    /// <summary>Whether <c>--size</c> was given (it then wins over the window size remembered in the preferences).</summary>
+    public bool SizeGiven { get; private set; }
+
+    /// <summary><c>--help</c> or <c>-h</c>: print the flags and exit without opening a window.</summary>
+    public bool Help { get; private set; }
+
+    /// <summary>With <c>--bench</c>: monsters chasing in the busy stage.</summary>
+    public int Monsters { get; private set; } = 20;
+
+    /// <summary>With <c>--bench</c>: projectiles kept in flight in the busy stage.</summary>
+    public int Projectiles { get; private set; } = 100;
+
+    /// <summary>The chaos player: random input a player could give, with the game's invariants checked every frame.</summary>
+    public bool Monkey { get; private set; }
+
+    /// <summary>Where to write every frame's input together with the seed, or none.</summary>
+    public string? RecordPath { get; private set; }
+
+    /// <summary>An input recording to play back exactly, or none.</summary>
+    public string? ReplayPath { get; private set; }
+
+    /// <summary>With <c>--headless --bot --stages K</c>: folder of the balance report (CSV and charts), or none.</summary>
+    public string? ReportDirectory { get; private set; }
+
+    /// <summary>A range of seeds to run one after another (<c>--seeds A-B</c>, both included), or none.</summary>
+    public (int First, int Last)? Seeds { get; private set; }
+
     public bool Bot { get; private set; }
 
     public bool Headless { get; private set; }
@@ -60,7 +87,8 @@ public sealed class DesktopOptions
     /// <summary>
     /// Scene to start: "game" (the default: the game's start-up and scenes), "demo" (the renderer showcase and
     /// benchmark scene), "stagebench" (the busy stage of the headless bench, for <c>--bench-render</c>) or
-    /// "calibration" (projection markers for the window tests).
+    /// "calibration" (projection markers for the window tests), "settings" and "controls" (the game with its settings
+    /// popup open over the title on its first or its display-and-controls page, for screenshots) or "logo" (the game's logo alone on a square, the package's icon).
     /// </summary>
     public string Scene { get; private set; } = "game";
 
@@ -68,7 +96,7 @@ public sealed class DesktopOptions
     public int DemoMeshes { get; private set; } = -1;
 
     /// <summary>The scenes <c>--scene</c> accepts.</summary>
-    public static readonly string[] Scenes = ["game", "demo", "stagebench", "calibration"];
+    public static readonly string[] Scenes = ["game", "demo", "stagebench", "calibration", "settings", "controls", "logo"];
 
     /// <summary>Problems found while parsing, one line each.</summary>
     public List<string> Warnings { get; } = new();
@@ -76,101 +104,35 @@ public sealed class DesktopOptions
     /// <summary>A flag the program cannot run with (it says so and exits), or none.</summary>
     public string? Error { get; private set; }
 
+    /// <summary>
+    /// Reads the command line through <see cref="Flags"/>: each argument is a flag of the table (its value, if it
+    /// takes one, is the next argument) or an unknown argument, which is reported and ignored.
+    /// </summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
-            string? Next()
+            if (Find(a) is not { } flag)
+            {
+                o.Warnings.Add($"unknown argument {a} (see --help for the flags)");
+                continue;
+            }
+            string? value = null;
+            if (flag.Value is not null)
             {
                 if (i + 1 < args.Count)
                 {
-                    return args[++i];
+                    value = args[++i];
                 }
-                o.Warnings.Add($"{a} needs a value");
-                return null;
+                else
+                {
+                    o.Warnings.Add($"{a} needs a value");
+                    continue;
+                }
             }
-            switch (a)
-            {
-                case "--frames":
-                    o.Frames = PositiveInt(o, a, Next()) ?? o.Frames;
-                    break;
-                case "--screenshot":
-                    o.ScreenshotPath = Next() is { Length: > 0 } p ? FullPath(o, p) : null;
-                    break;
-                case "--seed":
-                    if (Next() is { } s && int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
-                    {
-                        o.Seed = seed;
-                    }
-                    else
-                    {
-                        o.Warnings.Add("--seed needs an integer");
-                    }
-                    break;
-                case "--size":
-                    if (Next() is { } size && TryParseSize(size, out var w, out var h))
-                    {
-                        o.Width = w;
-                        o.Height = h;
-                    }
-                    else
-                    {
-                        o.Warnings.Add("--size needs WIDTHxHEIGHT, for example 1280x720");
-                    }
-                    break;
-                case "--bot":
-                    o.Bot = true;
-                    break;
-                case "--headless":
-                    o.Headless = true;
-                    break;
-                case "--stages":
-                    o.Stages = PositiveInt(o, a, Next()) ?? o.Stages;
-                    break;
-                case "--bench":
-                    o.Bench = true;
-                    break;
-                case "--bench-render":
-                    o.BenchRender = true;
-                    break;
-                case "--shadows":
-                    switch (Next())
-                    {
-                        case "on":
-                            o.Shadows = true;
-                            break;
-                        case "off":
-                            o.Shadows = false;
-                            break;
-                        case null:
-                            break;
-                        default:
-                            o.Warnings.Add("--shadows needs on or off");
-                            break;
-                    }
-                    break;
-                case "--scene":
-                    if (Next() is { } scene)
-                    {
-                        if (Array.IndexOf(Scenes, scene) >= 0)
-                        {
-                            o.Scene = scene;
-                        }
-                        else
-                        {
-                            o.Error = $"unknown scene \"{scene}\" (one of: {string.Join(", ", Scenes)})";
-                        }
-                    }
-                    break;
-                case "--demo-meshes":
-                    o.DemoMeshes = (PositiveInt(o, a, Next(), allowZero: true) ?? o.DemoMeshes);
-                    break;
-                default:
-                    o.Warnings.Add($"unknown argument {a}");
-                    break;
-            }
+            flag.Apply(o, value);
         }
         if (o.DemoMeshes < 0)
         {
@@ -197,7 +159,7 @@ public sealed class DesktopOptions
         return o;
     }
 
-    private static string? FullPath(DesktopOptions o, string path)
+    private static string? FullPath(DesktopOptions o, string path, string flag = "--screenshot")
     {
         try
         {
@@ -205,7 +167,7 @@ public sealed class DesktopOptions
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            o.Warnings.Add($"--screenshot {path}: not a usable path ({e.Message}); ignored");
+            o.Warnings.Add($"{flag} {path}: not a usable path ({e.Message}); ignored");
             return null;
         }
     }

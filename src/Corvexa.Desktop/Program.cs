@@ -14,6 +14,11 @@ public static class Program
     public static int Main(string[] args)
     {
         var options = DesktopOptions.Parse(args);
+        if (options.Help)
+        {
+            Console.Out.Write(DesktopOptions.HelpText());
+            return 0;
+        }
         if (options.Error is { } error)
         {
             Console.Error.WriteLine($"Corvexa: {error}");

@@ -5,32 +5,27 @@ using Corvexa.Engine.Core;
 namespace Corvexa;
 
 /// <summary>
-/// The game's entry points for the desktop program and the tests: register the content once, then create the
-/// root object, whose creation runs the start-up sequence and switches to the logo scene.
+/// The game's entry points for the desktop program and the tests: register the content in the current world,
+/// then create the root object, whose creation runs the start-up sequence and switches to the logo scene.
 /// </summary>
 public static class Game
 {
-    private static bool s_Registered;
-
     /// <summary>
     /// Whether the start-up takes the data folder's lock, so a second game on the same folder says it is
     /// already running instead of overwriting the first one's saves. The desktop program sets it; tests leave it
     /// off, since they run many games in one process.
     /// </summary>
     public static bool LockDataFolder { get; set; }
-    private static readonly object s_Lock = new();
 
-    /// <summary>Registers every template, scene and layer name the game uses (idempotent).</summary>
+    /// <summary>Registers every template, scene and layer name the game uses in the current world (once per world).</summary>
     public static void RegisterContent()
     {
-        lock (s_Lock)
+        var registration = World.Current.GetSystem<ContentRegistration>();
+        if (registration.Done)
         {
-            if (s_Registered)
-            {
-                return;
-            }
-            s_Registered = true;
+            return;
         }
+        registration.Done = true;
         LayerContent.Register();
         ProjectManagerContent.Register();
         SceneContent.Register();
@@ -40,6 +35,12 @@ public static class Game
         Content.Lobby.TownContent.Register();
         Content.Combat.CombatContent.Register();
         Content.Icons.IconContent.Register();
+    }
+
+    /// <summary>Marks a world whose content is registered.</summary>
+    private sealed class ContentRegistration
+    {
+        public bool Done;
     }
 
     /// <summary>Registers the content and creates the root in the current world; none when it could not start.</summary>

@@ -1,2 +1,4 @@
-// The engine keeps one current world per process, and the window tests share one display: run classes one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side. Each window test starts its own game process with its own data folder and
+// audio device; the processes share the one Xvfb display, where every window renders into a back buffer of its
+// own and writes its screenshot from there before presenting, so overlapping windows do not see each other.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -7,6 +7,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--size 10x10 --frames -3 --seed x", 0, null, 1280, 720, 3)]
     [InlineData("--bench-render", 600, null, 1280, 720, 0)]
     [InlineData("--wat --frames", 0, null, 1280, 720, 2)]
+    [InlineData("--monsters 0 --projectiles -1 --seeds 9-3 --seeds x", 0, null, 1280, 720, 4)]
     public void Parses_flags_and_reports_bad_ones_without_failing(string line, int frames, int? seed, int width, int height, int warnings)
     {
         var o = DesktopOptions.Parse(line.Split(' '));
@@ -22,6 +23,30 @@ public sealed class DesktopOptionsTests
         {
             Assert.Equal(200, o.DemoMeshes);
         }
+    }
+
+    [Fact]
+    public void The_flags_other_tools_act_on_are_accepted_and_kept_in_the_options()
+    {
+        var o = DesktopOptions.Parse("--monsters 40 --projectiles 0 --monkey --record in.rec --replay out.rec --report rep --seeds 3-9".Split(' '));
+
+        Assert.Empty(o.Warnings);
+        Assert.Equal((40, 0), (o.Monsters, o.Projectiles));
+        Assert.True(o.Monkey);
+        Assert.Equal(Path.GetFullPath("in.rec"), o.RecordPath);
+        Assert.Equal(Path.GetFullPath("out.rec"), o.ReplayPath);
+        Assert.Equal(Path.GetFullPath("rep"), o.ReportDirectory);
+        Assert.Equal((3, 9), o.Seeds);
+    }
+
+    [Fact]
+    public void An_unknown_flag_is_warned_about_in_one_line_that_points_at_the_help()
+    {
+        var o = DesktopOptions.Parse(["--fulscreen"]);
+
+        var warning = Assert.Single(o.Warnings);
+        Assert.Contains("--fulscreen", warning, StringComparison.Ordinal);
+        Assert.Contains("--help", warning, StringComparison.Ordinal);
     }
 }
 

@@ -43,7 +43,7 @@ public sealed class OpenUrlTests : IDisposable
     [InlineData("https://store.example/a b?q=1;rm -rf ~", "https://store.example/a%20b?q=1;rm%20-rf%20~")]
     public void A_web_page_goes_to_the_opener_as_one_argument(string _Url, string _Argument)
     {
-        Assert.True(new DesktopPlatform().OpenUrl(_Url));
+        Assert.True(new DesktopPlatform(new Corvexa.Desktop.Window.DesktopWindow(Path.GetTempPath())).OpenUrl(_Url));
 
         Assert.Equal([_Argument], Opened());
     }
@@ -55,7 +55,7 @@ public sealed class OpenUrlTests : IDisposable
     [InlineData("")]
     public void Anything_but_a_web_page_is_refused_without_running_the_opener(string _Url)
     {
-        Assert.False(new DesktopPlatform().OpenUrl(_Url));
+        Assert.False(new DesktopPlatform(new Corvexa.Desktop.Window.DesktopWindow(Path.GetTempPath())).OpenUrl(_Url));
 
         Thread.Sleep(100);
         Assert.False(File.Exists(Path.Combine(m_Folder, "opened.txt")));

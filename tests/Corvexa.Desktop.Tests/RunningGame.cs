@@ -108,7 +108,17 @@ public sealed class RunningGame : IDisposable
         return _Condition();
     }
 
-    public bool WaitForExit(TimeSpan _Limit) => m_process.WaitForExit(_Limit);
+    /// <summary>Waits (bounded) for the end, then for the last of its output to be read.</summary>
+    public bool WaitForExit(TimeSpan _Limit)
+    {
+        if (!m_process.WaitForExit(_Limit))
+        {
+            return false;
+        }
+        // The timed wait does not wait for the output readers; the untimed one does, and the process has ended.
+        m_process.WaitForExit();
+        return true;
+    }
 
     public void Dispose()
     {

@@ -1,2 +1,2 @@
-// The engine keeps one current world per process, so test classes run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run side by side: every test makes its own world, and a world keeps its state to itself.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -12,6 +12,8 @@ public static class ValidateCommand
     {
         var settings = options.LoadTableSettings();
         EncryptionAPI.Init(settings.UseEncryption, settings.Password);
+        // The tables are registered in the world they are loaded in.
+        using var host = new HeadlessHost(seed: 1);
         TableFiles.Register(options.Folder);
         var missing = 0;
         foreach (var table in CDataCatalogue.FileNames)
@@ -23,7 +25,6 @@ public static class ValidateCommand
             }
         }
 
-        using var host = new HeadlessHost(seed: 1);
         var manager = new GameObject("DataScriptManager").AddComponent<CDataScriptManager>();
         manager.Initialize();
         manager.LoadDataScript();

@@ -32,9 +32,10 @@ public class DataScriptLoadBenchmark
         {
             File.WriteAllText(Path.Combine(target, Path.GetFileName(file)), cipher.Encryptor(File.ReadAllText(file), Password));
         }
+        // The content folder belongs to the host's world.
+        m_Host = new HeadlessHost(seed: 1);
         Resources.ContentRoot = Encrypted ? m_EncryptedRoot : m_PlainRoot;
         EncryptionAPI.Init(Encrypted, Password);
-        m_Host = new HeadlessHost(seed: 1);
         m_Manager = new GameObject("DataScriptManager").AddComponent<CDataScriptManager>();
     }
 

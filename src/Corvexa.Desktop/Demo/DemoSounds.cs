@@ -16,7 +16,7 @@ public sealed class DemoSounds : Component
 
     protected override void Start()
     {
-        Audio.SynthSounds.RegisterMissing([ShotPath, ClickPath, MusicPath]);
+        Synth.RegisterMissing([ShotPath, ClickPath, MusicPath]);
         if (AudioClip.Load(MusicPath) is { } music)
         {
             var player = AudioSystem.Current.Music;

@@ -119,9 +119,17 @@ public sealed unsafe class FontLibrary : IFontMetrics, IDisposable
         }
     }
 
-    /// <summary>The TrueType file of <see cref="FontFamily"/> (collections cannot be read by Raylib).</summary>
+    /// <summary>
+    /// The TrueType file of <see cref="FontFamily"/> (collections cannot be read by Raylib): the copy a package
+    /// ships in "fonts" beside the program first, then fontconfig's, then Debian's usual place.
+    /// </summary>
     public static string? FindFontFile()
     {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "fonts", FontFamily + ".ttf");
+        if (IsUsable(shipped))
+        {
+            return shipped;
+        }
         try
         {
             var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

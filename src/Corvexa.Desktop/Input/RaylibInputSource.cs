@@ -45,13 +45,32 @@ public sealed class RaylibInputSource : IInputSource
         (EButton.DpadRight, RButton.LeftFaceRight),
     };
 
+    // PERF: Raylib key code to "tapped this frame", cleared each poll; sized for every Raylib key code.
+    private readonly bool[] m_tapped = new bool[512];
+
     public void Poll(World world)
     {
         var state = InputState.Of(world);
         state.BeginFrame();
+        // A key pressed and released between two frames is only in Raylib's queue of pressed keys: it becomes a
+        // press and a release in this frame, so a quick tap (a key binding's capture, F11, the back key) is seen.
+        Array.Clear(m_tapped);
+        for (var code = Raylib.GetKeyPressed(); code > 0; code = Raylib.GetKeyPressed())
+        {
+            if (code < m_tapped.Length)
+            {
+                m_tapped[code] = true;
+            }
+        }
         for (var i = 0; i < s_keys.Length; i++)
         {
-            state.SetKey(s_keys[i].Key, Raylib.IsKeyDown(s_keys[i].Raylib));
+            var key = s_keys[i].Key;
+            var down = Raylib.IsKeyDown(s_keys[i].Raylib);
+            if (!down && !state.GetKey(key) && m_tapped[(int)s_keys[i].Raylib])
+            {
+                state.SetKey(key, true);
+            }
+            state.SetKey(key, down);
         }
         state.SetMousePosition(Raylib.GetMousePosition());
         state.SetMouseButton(EMouse.Left, Raylib.IsMouseButtonDown(RMouse.Left));

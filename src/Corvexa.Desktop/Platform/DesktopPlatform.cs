@@ -1,14 +1,16 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Net.NetworkInformation;
+using Corvexa.App;
+using Corvexa.Desktop.Window;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Hosting;
 using Raylib_cs;
 
 namespace Corvexa.Desktop.Platform;
 
-/// <summary>The machine as the game sees it through a Raylib window: live window size, language, browser.</summary>
-public sealed class DesktopPlatform : IPlatform
+/// <summary>The machine as the game sees it through a Raylib window: live window size, fullscreen and screenshots, language, browser.</summary>
+public sealed class DesktopPlatform(DesktopWindow _Window) : IPlatform, IDesktopWindow
 {
     public int ScreenWidth => Math.Max(1, Raylib.GetScreenWidth());
 
@@ -20,16 +22,26 @@ public sealed class DesktopPlatform : IPlatform
 
     public bool IsNetworkReachable => NetworkInterface.GetIsNetworkAvailable();
 
+    public bool FullScreen => _Window.FullScreen;
+
+    public string? LastScreenshot => _Window.LastScreenshot;
+
+    public int ScreenshotCount => _Window.ScreenshotCount;
+
+    public bool LastScreenshotFailed => _Window.LastScreenshotFailed;
+
+    public void SetFullScreen(bool _On) => _Window.SetFullScreen(_On);
+
+    public void RequestScreenshot() => _Window.RequestScreenshot();
+
+    /// <summary>Fullscreen is the borderless kind (the desktop's resolution is left alone); a windowed request also sizes the window.</summary>
     public void SetResolution(int width, int height, bool fullScreen)
     {
         if (width < 64 || height < 64)
         {
             return;
         }
-        if (Raylib.IsWindowFullscreen() != fullScreen)
-        {
-            Raylib.ToggleFullscreen();
-        }
+        _Window.SetFullScreen(fullScreen);
         if (!fullScreen)
         {
             Raylib.SetWindowSize(width, height);

@@ -44,6 +44,9 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Set after a capture: whether the file was written.</summary>
     public bool? CaptureSucceeded { get; private set; }
 
+    /// <summary>Clears <see cref="CaptureSucceeded"/> once a capture's result was taken (a player's screenshot is not the run's).</summary>
+    public void ForgetCapture() => CaptureSucceeded = null;
+
     public int MeshUploads => m_meshes.Uploads;
 
     public void AddOverlay(IOverlayPainter painter) => m_overlays.Add(painter);

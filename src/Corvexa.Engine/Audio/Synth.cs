@@ -1,11 +1,12 @@
 namespace Corvexa.Engine.Audio;
 
 /// <summary>
-/// Small sample generators for synthesised clips (interface blips, shots, explosions, simple music loops).
-/// Each returns a <see cref="SampleGenerator"/> for <see cref="AudioClip.Synthesized"/>; noise is seeded, so a
+/// The engine's sound synthesiser: small sample generators (tones, sweeps, noise, melodies, pads and their
+/// mix), each a <see cref="SampleGenerator"/> for <see cref="AudioClip.Synthesized"/>, and the stand-in clips
+/// made from them for sound paths that have no recording (see <see cref="ClipFor"/>). Noise is seeded, so a
 /// clip sounds the same on every run.
 /// </summary>
-public static class Synth
+public static partial class Synth
 {
     public enum Wave
     {
@@ -68,6 +69,34 @@ public static class Synth
                 var p = (float)(phase - Math.Floor(phase));
                 var env = MathF.Min(1f, within / 0.01f) * MathF.Min(1f, (noteLength - within) / 0.02f);
                 samples[i] = note <= 0f ? 0f : Shape(wave, p) * volume * MathF.Max(0f, env);
+            }
+        };
+
+    /// <summary>
+    /// A soft chord that swells and settles <paramref name="swells"/> times over the clip; each partial is tuned
+    /// to whole cycles of <paramref name="loopLength"/> seconds, so the clip loops without a click.
+    /// </summary>
+    public static SampleGenerator Pad(float root, float loopLength, int swells = 2, float volume = 0.12f) =>
+        (samples, rate) =>
+        {
+            ReadOnlySpan<float> ratios = [1f, 1.189f, 1.498f, 2f];
+            ReadOnlySpan<float> weights = [1f, 0.6f, 0.5f, 0.25f];
+            Span<float> steps = stackalloc float[ratios.Length];
+            for (var k = 0; k < ratios.Length; k++)
+            {
+                var cycles = MathF.Max(1f, MathF.Round(root * ratios[k] * loopLength));
+                steps[k] = MathF.Tau * cycles / loopLength;
+            }
+            var swellStep = MathF.Tau * Math.Max(1, swells) / loopLength;
+            for (var i = 0; i < samples.Length; i++)
+            {
+                var t = (float)i / rate;
+                var v = 0f;
+                for (var k = 0; k < steps.Length; k++)
+                {
+                    v += weights[k] * MathF.Sin(steps[k] * t);
+                }
+                samples[i] = volume * (0.55f + 0.45f * MathF.Sin(swellStep * t)) * v;
             }
         };
 

@@ -26,9 +26,16 @@ public static class Application
 
     public static bool IsNetworkReachable => World.Current.Application.Platform.IsNetworkReachable;
 
-    /// <summary>Collects unreferenced memory at once (scene switches do this).</summary>
+    /// <summary>
+    /// Collects unreferenced memory at once (scene switches do this). A full collection stops every thread of the
+    /// process, so it is skipped while other hosts are alive: it would stall the worlds running beside this one.
+    /// </summary>
     public static void CollectGarbage()
     {
+        if (Hosting.GameHost.LiveHosts > 1)
+        {
+            return;
+        }
         GC.Collect();
         GC.WaitForPendingFinalizers();
     }

@@ -23,14 +23,14 @@ public abstract class EngineObject
     /// <summary>Not null and not destroyed: the engine's equivalent of "this object still exists".</summary>
     public static bool IsAlive(EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 
-    /// <summary>Destroys a game object (with its children) or a component at the end of the current frame.</summary>
+    /// <summary>Destroys a game object (with its children) or a component at the end of its world's current frame.</summary>
     public static void Destroy(EngineObject? obj)
     {
         if (obj is null || obj.IsDestroyed || obj.IsDestroyPending)
         {
             return;
         }
-        World.Current.ScheduleDestroy(obj);
+        WorldOf(obj).ScheduleDestroy(obj);
     }
 
     /// <summary>Destroys at once, without waiting for the end of the frame (for tools and tests).</summary>
@@ -40,8 +40,16 @@ public abstract class EngineObject
         {
             return;
         }
-        World.Current.DestroyNow(obj);
+        WorldOf(obj).DestroyNow(obj);
     }
+
+    // The world the object lives in, whichever world is current.
+    private static World WorldOf(EngineObject obj) => obj switch
+    {
+        GameObject g => g.World,
+        Component { GameObject: { } go } => go.World,
+        _ => World.Current,
+    };
 
     /// <summary>Keeps the root of this object's tree across engine scene loads.</summary>
     public static void DontDestroyOnLoad(EngineObject? obj)

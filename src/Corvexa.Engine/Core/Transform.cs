@@ -265,6 +265,16 @@ public sealed class Transform
         return false;
     }
 
+    /// <summary>Destroys the object of every child (with its own children) at the end of the frame, last child first.</summary>
+    public void DestroyChildren()
+    {
+        // The destroys are deferred, so the list stays as it is while it is walked.
+        for (var i = m_children.Count - 1; i >= 0; i--)
+        {
+            EngineObject.Destroy(m_children[i].GameObject);
+        }
+    }
+
     /// <summary>Finds a descendant by a child path such as "A/B" (direct children first, names exact).</summary>
     public Transform? Find(string path)
     {

@@ -9,7 +9,7 @@ public sealed partial class World
     internal SceneLoadOperation RequestSceneLoad(string sceneName)
     {
         var op = new SceneLoadOperation(sceneName);
-        if (SceneRegistry.Find(sceneName) is null)
+        if (Scenes.Find(sceneName) is null)
         {
             op.Finish($"no engine scene named \"{sceneName}\"");
             return op;
@@ -35,7 +35,7 @@ public sealed partial class World
             return;
         }
         m_pendingLoad = null;
-        var build = SceneRegistry.Find(op.SceneName);
+        var build = Scenes.Find(op.SceneName);
         if (build is null)
         {
             op.Finish($"no engine scene named \"{op.SceneName}\"");

@@ -2,12 +2,18 @@ namespace Corvexa.Engine.Core;
 
 /// <summary>
 /// Everything that exists in one running game: the object hierarchy, the update lists, routines, time, the
-/// shared random generator, the engine systems (physics, tweens, ...) and the pending scene load. One world is
-/// current at a time (<see cref="Current"/>); a <see cref="Hosting.GameHost"/> creates and owns it.
+/// shared random generator, the engine systems (physics, tweens, ...), the registries content fills (resources,
+/// scenes, layer names, the text measurer) and the pending scene load. A <see cref="Hosting.GameHost"/> creates
+/// and owns it. Nothing in a world is shared with another, so several worlds can run side by side, each on its
+/// own thread.
 /// </summary>
 public sealed partial class World
 {
-    private static World? s_current;
+    // The current world follows the flow of execution: the thread that made it current and the tasks started
+    // from there see it, another thread does not. An async local costs a few nanoseconds more per read than a
+    // thread static (some 600 reads in a busy stage frame), and it keeps pointing at the right world across
+    // an await, where a thread static would name whatever world last ran on the continuing thread.
+    private static readonly AsyncLocal<World?> s_current = new();
 
     private readonly List<GameObject> m_roots = new();
     private readonly SlotList m_update = new(SlotList.UpdateKind);
@@ -24,15 +30,34 @@ public sealed partial class World
         Routines = new RoutineScheduler(this);
     }
 
-    /// <summary>The current world. A world is made current by its host; a bare one is created on first use.</summary>
+    /// <summary>
+    /// The current world of this flow of execution. A world is made current by its host; a bare one is created
+    /// on first use.
+    /// </summary>
     public static World Current
     {
-        get => s_current ??= new World();
-        set => s_current = value;
+        get
+        {
+            var world = s_current.Value;
+            if (world is null)
+            {
+                world = new World();
+                s_current.Value = world;
+            }
+            return world;
+        }
+        set
+        {
+            // PERF: the host sets its world every frame; storing an async local allocates, so only a change is stored.
+            if (!ReferenceEquals(s_current.Value, value))
+            {
+                s_current.Value = value;
+            }
+        }
     }
 
-    /// <summary>True when a world has been made current.</summary>
-    public static bool HasCurrent => s_current is not null;
+    /// <summary>True when a world has been made current in this flow of execution.</summary>
+    public static bool HasCurrent => s_current.Value is not null;
 
     public TimeState Time { get; } = new();
 
@@ -41,6 +66,15 @@ public sealed partial class World
     public ApplicationState Application { get; } = new();
 
     public RoutineScheduler Routines { get; }
+
+    /// <summary>Templates and assets by resource path, and text files under the content folder.</summary>
+    public ResourceStore Resources { get; } = new();
+
+    /// <summary>The engine scenes this world can load, by name.</summary>
+    public SceneCatalog Scenes { get; } = new();
+
+    /// <summary>Names of the 32 layers.</summary>
+    public LayerNames Layers { get; } = new();
 
     /// <summary>Exceptions thrown by component callbacks are logged and the frame goes on; set to rethrow them (tests).</summary>
     public bool RethrowCallbackExceptions { get; set; }

@@ -9,19 +9,30 @@ namespace Corvexa.Engine.Hosting;
 /// </summary>
 public class GameHost : IDisposable
 {
+    private static int s_liveHosts;
+
     private readonly IClock m_clock;
     private bool m_quitDone;
+    private bool m_disposed;
 
     public GameHost(HostBackends backends, IClock clock)
     {
         Backends = backends;
         m_clock = clock;
+        Interlocked.Increment(ref s_liveHosts);
         World = new World();
         World.Application.Platform = backends.Platform;
+        if (backends.Fonts is { } fonts)
+        {
+            World.GetSystem<UI.WorldFonts>().Metrics = fonts;
+        }
         World.Current = World;
     }
 
     public World World { get; }
+
+    /// <summary>Hosts created and not yet disposed in this process (worlds running side by side, as in tests).</summary>
+    public static int LiveHosts => Volatile.Read(ref s_liveHosts);
 
     public HostBackends Backends { get; }
 
@@ -100,6 +111,11 @@ public class GameHost : IDisposable
 
     public virtual void Dispose()
     {
+        if (!m_disposed)
+        {
+            m_disposed = true;
+            Interlocked.Decrement(ref s_liveHosts);
+        }
         Backends.Audio.Shutdown();
         GC.SuppressFinalize(this);
     }

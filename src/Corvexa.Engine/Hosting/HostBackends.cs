@@ -10,4 +10,7 @@ public sealed class HostBackends
     public IAudioBackend Audio { get; init; } = new NullAudioBackend();
 
     public IPlatform Platform { get; init; } = new HeadlessPlatform();
+
+    /// <summary>Text measurer of the world's canvases; none keeps the headless approximation.</summary>
+    public UI.IFontMetrics? Fonts { get; init; }
 }

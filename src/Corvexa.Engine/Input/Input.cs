@@ -11,7 +11,7 @@ namespace Corvexa.Engine.Input;
 /// </summary>
 public static class Input
 {
-    /// <summary>The key that backs out of the top screen (the phone's back button; Escape on a keyboard).</summary>
+    /// <summary>The default key that backs out of the top screen (the phone's back button; Escape on a keyboard).</summary>
     public const Key BackKey = Key.Escape;
 
     public static InputState State => World.Current.GetSystem<InputState>();
@@ -26,8 +26,8 @@ public static class Input
 
     public static bool AnyKeyDown => State.AnyKeyDown;
 
-    /// <summary>True in the frame the back key went down.</summary>
-    public static bool BackPressed => State.GetKeyDown(BackKey);
+    /// <summary>True in the frame the back key (<see cref="InputState.BackKey"/>) or the gamepad's back button went down.</summary>
+    public static bool BackPressed => State.BackPressed;
 
     public static Vector2 MousePosition => State.MousePosition;
 

@@ -37,6 +37,15 @@ public sealed partial class InputState
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>The key that backs out of the top screen in this world (rebindable; Escape by default).</summary>
+    public Key BackKey { get; set; } = Input.BackKey;
+
+    /// <summary>The gamepad button that backs out too (the right face button by default; <see cref="GamepadButton.Count"/> for none).</summary>
+    public GamepadButton BackButton { get; set; } = GamepadButton.East;
+
+    /// <summary>True in the frame the back key or the back button went down.</summary>
+    public bool BackPressed => GetKeyDown(BackKey) || GetButtonDown(BackButton);
+
     /// <summary>Number of frames begun; a source may use it to know whether the state was already advanced.</summary>
     public int PollCount { get; private set; }
 

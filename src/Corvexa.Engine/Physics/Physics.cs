@@ -16,8 +16,12 @@ public static class Physics
 
     public const int AllLayers = -1;
 
-    /// <summary>Whether queries with <see cref="QueryTriggers.Default"/> report trigger colliders (default true).</summary>
-    public static bool QueriesHitTriggers { get; set; } = true;
+    /// <summary>Whether the current world's queries with <see cref="QueryTriggers.Default"/> report trigger colliders (default true).</summary>
+    public static bool QueriesHitTriggers
+    {
+        get => World.QueriesHitTriggers;
+        set => World.QueriesHitTriggers = value;
+    }
 
     /// <summary>The current world's physics.</summary>
     public static PhysicsWorld World => Core.World.Current.GetSystem<PhysicsWorld>();
@@ -109,13 +113,6 @@ public static class Physics
         int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Default) =>
         World.Overlap(Shape.Box(center, halfExtents, orientation), new QueryFilter(layerMask, triggers), results);
 
-    public static bool CheckSphere(Vector3 position, float radius, int layerMask = DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.Default)
-    {
-        var found = World.Overlap(Shape.Sphere(position, radius), new QueryFilter(layerMask, triggers), s_one, true) > 0;
-        s_one[0] = null!;
-        return found;
-    }
-
-    // PERF: a one-slot buffer for the yes/no overlap test (queries run on the main thread only).
-    private static readonly Collider[] s_one = new Collider[1];
+    public static bool CheckSphere(Vector3 position, float radius, int layerMask = DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.Default) =>
+        World.AnyOverlap(Shape.Sphere(position, radius), new QueryFilter(layerMask, triggers));
 }

@@ -11,14 +11,29 @@ internal struct QueryFilter
     /// <summary>Drop hits at distance 0 whose normal does not oppose the motion (moving out of an overlap).</summary>
     public bool SkipSeparating;
     public Collider? Ignore;
+    /// <summary>Triggers follow the physics world's <see cref="PhysicsWorld.QueriesHitTriggers"/>.</summary>
+    public bool DefaultTriggers;
 
     public QueryFilter(int mask, QueryTriggers triggers)
     {
         Mask = mask;
-        HitTriggers = triggers == QueryTriggers.Collide || (triggers == QueryTriggers.Default && Physics.QueriesHitTriggers);
+        HitTriggers = triggers == QueryTriggers.Collide;
+        DefaultTriggers = triggers == QueryTriggers.Default;
         StaticOnly = false;
         SkipSeparating = false;
         Ignore = null;
+    }
+
+    /// <summary>This filter with the world's default for trigger colliders applied.</summary>
+    public readonly QueryFilter Resolve(bool queriesHitTriggers)
+    {
+        var f = this;
+        if (f.DefaultTriggers)
+        {
+            f.HitTriggers = queriesHitTriggers;
+            f.DefaultTriggers = false;
+        }
+        return f;
     }
 
     public readonly bool Accepts(Collider c) =>
@@ -52,7 +67,7 @@ public sealed partial class PhysicsWorld
         {
             Query = query,
             Dir = dir,
-            Filter = filter,
+            Filter = filter.Resolve(QueriesHitTriggers),
             FirstOnly = firstOnly,
             Results = results,
             BestDistance = float.PositiveInfinity,
@@ -208,9 +223,10 @@ public sealed partial class PhysicsWorld
         var stamp = ++m_stamp;
         var qb = query.GetBounds();
         var count = 0;
+        var f = filter.Resolve(QueriesHitTriggers);
         for (var i = 0; i < m_oversized.Count && count < results.Length; i++)
         {
-            OverlapTest(query, qb, filter, m_oversized[i], stamp, results, ref count);
+            OverlapTest(query, qb, f, m_oversized[i], stamp, results, ref count);
         }
         int x0 = Cell(qb.Min.X), x1 = Cell(qb.Max.X), z0 = Cell(qb.Min.Z), z1 = Cell(qb.Max.Z);
         for (var x = x0; x <= x1; x++)
@@ -224,7 +240,7 @@ public sealed partial class PhysicsWorld
                     {
                         return count;
                     }
-                    OverlapTest(query, qb, filter, bucket.Items![i], stamp, results, ref count);
+                    OverlapTest(query, qb, f, bucket.Items![i], stamp, results, ref count);
                 }
             }
         }
@@ -249,15 +265,24 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    // PERF: a one-slot buffer for yes/no overlap tests (the physics world is used from the main thread only).
+    // PERF: a one-slot buffer for yes/no overlap tests (a physics world is used by one thread at a time).
     private readonly Collider[] m_oneOverlap = new Collider[1];
+
+    /// <summary>Whether queries with <see cref="QueryTriggers.Default"/> report trigger colliders (default true).</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Whether anything the filter accepts overlaps the shape.</summary>
+    internal bool AnyOverlap(in Shape query, in QueryFilter filter)
+    {
+        var found = Overlap(query, filter, m_oneOverlap, true) > 0;
+        m_oneOverlap[0] = null!;
+        return found;
+    }
 
     /// <summary>Whether a static, solid collider of the mask overlaps an axis-aligned box (navigation baking).</summary>
     public bool AnyStaticSolid(Vector3 center, Vector3 halfExtents, int layerMask)
     {
         var filter = new QueryFilter(layerMask, QueryTriggers.Ignore) { StaticOnly = true };
-        var found = Overlap(Shape.Box(center, halfExtents, Quaternion.Identity), filter, m_oneOverlap, true) > 0;
-        m_oneOverlap[0] = null!;
-        return found;
+        return AnyOverlap(Shape.Box(center, halfExtents, Quaternion.Identity), filter);
     }
 }

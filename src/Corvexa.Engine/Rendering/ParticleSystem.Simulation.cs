@@ -12,8 +12,8 @@ public sealed partial class ParticleSystem
     private float m_time;
     private float m_emitAccumulator;
     private int m_nextBurst;
-    private static uint s_seed = 0x9E3779B9u;
-    private uint m_random = NextSeed();
+    // Each world hands out its own seeds, so a world's particles do not depend on what other worlds made.
+    private uint m_random = World.Current.GetSystem<ParticleSeeds>().Next();
     private Bounds m_bounds;
 
     /// <summary>Emits <paramref name="count"/> particles now (as many as the pool has room for).</summary>
@@ -183,10 +183,15 @@ public sealed partial class ParticleSystem
         return (x >> 8) * (1f / 16777216f);
     }
 
-    private static uint NextSeed()
+    private sealed class ParticleSeeds
     {
-        s_seed = s_seed * 1664525u + 1013904223u;
-        return s_seed | 1u;
+        private uint m_seed = 0x9E3779B9u;
+
+        public uint Next()
+        {
+            m_seed = m_seed * 1664525u + 1013904223u;
+            return m_seed | 1u;
+        }
     }
 
     private int FirstBurstAfter(float time)

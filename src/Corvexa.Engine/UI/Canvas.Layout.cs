@@ -46,7 +46,7 @@ public sealed partial class Canvas
         root.SetAsCanvasRoot(size);
         root.CanvasScale = scale;
         root.SetScreenRect(new UIRect(0f, 0f, size.X * scale, size.Y * scale));
-        m_stamp = ++s_stampSource;
+        m_stamp = Interlocked.Increment(ref s_stampSource);
         root.LayoutStamp = m_stamp;
         root.RefreshLinks();
 

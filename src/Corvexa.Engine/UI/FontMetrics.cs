@@ -1,20 +1,16 @@
+using Corvexa.Engine.Core;
+
 namespace Corvexa.Engine.UI;
 
-/// <summary>The process-wide text measurer used by <see cref="Text"/> layout (replace it before building UI).</summary>
+/// <summary>The current world's text measurer, used by <see cref="Text"/> layout (replace it before building UI).</summary>
 public static class FontMetrics
 {
-    private static IFontMetrics s_current = new HeadlessFontMetrics();
-
     public static IFontMetrics Current
     {
-        get => s_current;
-        set
-        {
-            s_current = value ?? new HeadlessFontMetrics();
-            Version++;
-        }
+        get => World.Current.GetSystem<WorldFonts>().Metrics;
+        set => World.Current.GetSystem<WorldFonts>().Metrics = value;
     }
 
     /// <summary>Bumped when the measurer changes, so cached text layouts are redone.</summary>
-    public static int Version { get; private set; }
+    public static int Version => World.Current.GetSystem<WorldFonts>().Version;
 }

@@ -56,10 +56,13 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
 
     public bool IsPressed => m_pressCount > 0;
 
+    /// <summary>Whether a <see cref="FocusNavigation"/> (a gamepad's focus) is on this control; it then shows highlighted.</summary>
+    public bool HasFocus { get; internal set; }
+
     public SelectionState CurrentState =>
         !IsInteractable() ? SelectionState.Disabled
         : m_pressCount > 0 ? SelectionState.Pressed
-        : m_hoverCount > 0 ? SelectionState.Highlighted
+        : m_hoverCount > 0 || HasFocus ? SelectionState.Highlighted
         : SelectionState.Normal;
 
     public virtual void OnPointerDown(PointerEventData eventData)

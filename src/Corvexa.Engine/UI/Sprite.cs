@@ -28,21 +28,25 @@ public sealed class Sprite
     /// <summary>The used part of the texture in 0..1 coordinates, origin top-left.</summary>
     public UIRect Uv { get; set; }
 
-    private static readonly Dictionary<string, Sprite> s_byKey = new(StringComparer.Ordinal);
-
-    /// <summary>The shared sprite of a whole texture by key (an image path such as "Images/Icon/Ammo"), made on first use.</summary>
+    /// <summary>
+    /// The current world's shared sprite of a whole texture by key (an image path such as "Images/Icon/Ammo"),
+    /// made on first use.
+    /// </summary>
     public static Sprite Get(string textureKey)
     {
         textureKey = (textureKey ?? string.Empty).Replace('\\', '/');
-        lock (s_byKey)
+        var byKey = Core.World.Current.GetSystem<SharedSprites>().ByKey;
+        if (!byKey.TryGetValue(textureKey, out var sprite))
         {
-            if (!s_byKey.TryGetValue(textureKey, out var sprite))
-            {
-                sprite = new Sprite(textureKey);
-                s_byKey[textureKey] = sprite;
-            }
-            return sprite;
+            sprite = new Sprite(textureKey);
+            byKey[textureKey] = sprite;
         }
+        return sprite;
+    }
+
+    private sealed class SharedSprites
+    {
+        public readonly Dictionary<string, Sprite> ByKey = new(StringComparer.Ordinal);
     }
 
     public override string ToString() => $"Sprite({TextureKey})";

@@ -21,6 +21,10 @@ public sealed partial class Text
     private Vector2 m_cachedBox = new(-1f, -1f);
     private int m_cachedFlags = -1;
     private int m_cachedMetrics = -1;
+    private WorldFonts? m_fonts;
+
+    // The measurer of the text's own world, looked up once.
+    private WorldFonts Fonts => m_fonts ??= GameObject.World.GetSystem<WorldFonts>();
 
     /// <summary>Number of lines at the last layout.</summary>
     public int LineCount
@@ -47,7 +51,7 @@ public sealed partial class Text
     {
         get
         {
-            var m = FontMetrics.Current;
+            var m = Fonts.Metrics;
             var widest = 0f;
             var span = m_value.AsSpan();
             var start = 0;
@@ -90,7 +94,7 @@ public sealed partial class Text
     {
         var flags = (Wrap ? 1 : 0) | (BestFit ? 2 : 0) | (BestFitMinSize << 2) | (int)(LineSpacing * 1000f) << 12;
         if (ReferenceEquals(m_cachedValue, m_value) && m_cachedFontSize == m_fontSize && m_cachedBox == box &&
-            m_cachedFlags == flags && m_cachedMetrics == FontMetrics.Version)
+            m_cachedFlags == flags && m_cachedMetrics == Fonts.Version)
         {
             return;
         }
@@ -98,7 +102,7 @@ public sealed partial class Text
         m_cachedFontSize = m_fontSize;
         m_cachedBox = box;
         m_cachedFlags = flags;
-        m_cachedMetrics = FontMetrics.Version;
+        m_cachedMetrics = Fonts.Version;
 
         var size = m_fontSize;
         BreakLines(size, box.X);
@@ -157,7 +161,7 @@ public sealed partial class Text
 
     private void BreakLines(int fontSize, float maxWidth)
     {
-        var m = FontMetrics.Current;
+        var m = Fonts.Metrics;
         m_lineHeight = m.LineHeight(fontSize) * LineSpacing;
         m_lineCount = 0;
         var span = m_value.AsSpan();

@@ -5,7 +5,7 @@ namespace Corvexa.Engine.UI;
 /// <summary>
 /// Text in the element's rectangle: font size in canvas units, alignment, colour, optional outline, word wrap,
 /// line breaks at '\n' (and "&lt;br&gt;"), and optional best fit (the largest size from
-/// <see cref="BestFitMinSize"/> to <see cref="FontSize"/> that fits). Measured by <see cref="FontMetrics.Current"/>.
+/// <see cref="BestFitMinSize"/> to <see cref="FontSize"/> that fits). Measured by <see cref="FontMetrics"/> (the measurer of its world).
 /// </summary>
 public sealed partial class Text : Graphic
 {

@@ -22,7 +22,7 @@ public sealed partial class CProjectManager
         {
             return;
         }
-        m_pSingleton = this;
+        GameObject.World.GetSystem<RootSlot>().Root = this;
         CErrorScreen.Forget();
         Trace("FrameRate");
         Application.TargetFrameRate = 60;

@@ -25,7 +25,11 @@ public sealed partial class CProjectManager : Component
     /// <summary>Resource path of the root's template.</summary>
     public const string TemplatePath = "ProjectMananger/ProjectManager";
 
-    private static CProjectManager? m_pSingleton;
+    /// <summary>The root of one world (each world has its own game).</summary>
+    private sealed class RootSlot
+    {
+        public CProjectManager? Root;
+    }
 
     // Template values (build settings).
     internal EProjectMode m_ProjectMode = EProjectMode.eGameMod;
@@ -69,11 +73,12 @@ public sealed partial class CProjectManager : Component
     {
         get
         {
-            if (m_pSingleton is { } live && !live.IsDestroyed && live.GameObject.World == World.Current)
+            var slot = World.Current.GetSystem<RootSlot>();
+            if (slot.Root is { IsDestroyed: false } live)
             {
                 return live;
             }
-            m_pSingleton = null;
+            slot.Root = null;
             if (GameObject.Find(ObjectName.Owner) is not null)
             {
                 return null;
@@ -84,13 +89,13 @@ public sealed partial class CProjectManager : Component
                 return null;
             }
             EngineObject.Instantiate(template);
-            return m_pSingleton;
+            return slot.Root;
         }
     }
 
-    /// <summary>The live root without creating one.</summary>
+    /// <summary>The live root of the current world without creating one.</summary>
     internal static CProjectManager? Current =>
-        m_pSingleton is { } live && !live.IsDestroyed && live.GameObject.World == World.Current ? live : null;
+        World.Current.FindSystem<RootSlot>()?.Root is { IsDestroyed: false } live ? live : null;
 
     public CDataManager? DataManager => m_pDataManager;
     public CSaveManager? SaveManager => m_pSaveManager;
@@ -126,15 +131,15 @@ public sealed partial class CProjectManager : Component
     /// <summary>The root takes its place at once; the rest of the start-up runs once every manager is awake.</summary>
     protected override void Awake()
     {
-        m_pSingleton = this;
+        GameObject.World.GetSystem<RootSlot>().Root = this;
         DontDestroyOnLoad(GameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (m_pSingleton == this)
+        if (GameObject.World.FindSystem<RootSlot>() is { } slot && slot.Root == this)
         {
-            m_pSingleton = null;
+            slot.Root = null;
         }
     }
 }

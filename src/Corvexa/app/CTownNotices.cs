@@ -17,7 +17,13 @@ internal static class CTownNotices
     public const int SaveFailedKey = 223;
     public const int RepairedKey = 224;
 
-    internal static string? LastNotice { get; private set; }
+    /// <summary>The last notice shown in the current world (tests read it).</summary>
+    internal static string? LastNotice => World.Current.FindSystem<Shown>()?.Text;
+
+    private sealed class Shown
+    {
+        public string? Text;
+    }
 
     /// <summary>Tells the player what reading the save gave, when there is something to tell.</summary>
     public static void ShowLoadResult(CSaveLoadResult _Load)
@@ -63,7 +69,7 @@ internal static class CTownNotices
 
     private static void Show(string _Text)
     {
-        LastNotice = _Text;
+        World.Current.GetSystem<Shown>().Text = _Text;
         Log.Warning(_Text.Replace('\n', ' '));
         CUIManager.Get?.OpenSystemPopup(Text(NoticeTitleKey, "Notice"), _Text, null);
     }

@@ -21,16 +21,7 @@ public sealed partial class CSoundManager
         {
             return null;
         }
-        CSoundSource? source = null;
-        while (source is null && m_SfxPool.Count > 0)
-        {
-            var idle = m_SfxPool.Dequeue();
-            idle.m_InPool = false;
-            if (IsAlive(idle))
-            {
-                source = idle;
-            }
-        }
+        var source = SfxPool.Take();
         if (source is null)
         {
             source = CResourcesManager.Get?.CreateResData<CSoundSource>(SfxTemplatePath, m_Root ?? Transform);
@@ -51,48 +42,35 @@ public sealed partial class CSoundManager
 
     /// <summary>
     /// Stops an effect and returns its object to the pool. The pool keeps at most <see cref="m_SfxCountLimite"/>
-    /// idle objects; one more is destroyed instead. Stopping an object that is already idle does nothing: queued
-    /// twice, it would be handed to two later effects at once.
+    /// idle objects; one more is destroyed instead.
     /// </summary>
     public void SfxStop(CSoundSource? _SoundSource)
     {
-        if (!IsAlive(_SoundSource) || _SoundSource!.m_InPool)
+        if (!IsAlive(_SoundSource))
         {
             return;
         }
-        _SoundSource.AudioSource?.Stop();
+        _SoundSource!.AudioSource?.Stop();
         _SoundSource.PlayClip = null;
         _SoundSource.GameObject.SetActive(false);
-        if (m_SfxPool.Count >= m_SfxCountLimite)
+        if (!SfxPool.Return(_SoundSource))
         {
             Destroy(_SoundSource.GameObject);
-            return;
         }
-        _SoundSource.m_InPool = true;
-        m_SfxPool.Enqueue(_SoundSource);
     }
 
     /// <summary>Destroys every effect object, idle or playing (scene switch).</summary>
     public void RemoveAll()
     {
         m_EffectClips.Clear();
-        while (m_SfxPool.Count > 0)
+        foreach (var idle in SfxPool)
         {
-            var idle = m_SfxPool.Dequeue();
-            idle.m_InPool = false;
             if (IsAlive(idle))
             {
                 Destroy(idle.GameObject);
             }
         }
-        var root = m_Root;
-        if (root is null)
-        {
-            return;
-        }
-        for (var i = root.ChildCount - 1; i >= 0; i--)
-        {
-            Destroy(root.GetChild(i).GameObject);
-        }
+        SfxPool.Clear();
+        m_Root?.DestroyChildren();
     }
 }

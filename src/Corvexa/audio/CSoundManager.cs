@@ -22,7 +22,7 @@ public sealed partial class CSoundManager : Component
     public const float FadeOutSpeed = 1.5f;
     public const float FadeInSpeed = 0.5f;
 
-    private readonly Queue<CSoundSource> m_SfxPool = new();
+    private ObjectPool<CSoundSource>? m_SfxPool;
     private MusicPlayer? m_BGMAudioSource;
     private string m_BgmKey = string.Empty;
     internal Transform? m_Root;
@@ -40,7 +40,10 @@ public sealed partial class CSoundManager : Component
     public string BgmKey => m_BgmKey;
 
     /// <summary>Idle effect objects waiting for reuse.</summary>
-    public int PoolCount => m_SfxPool.Count;
+    public int PoolCount => SfxPool.Count;
+
+    // Made on first use, once the template has set the limit.
+    private ObjectPool<CSoundSource> SfxPool => m_SfxPool ??= new ObjectPool<CSoundSource>(static s => IsAlive(s), m_SfxCountLimite);
 
     /// <summary>The music player (the engine's one music channel).</summary>
     public MusicPlayer Music => m_BGMAudioSource ??= GameObject.World.GetSystem<AudioSystem>().Music;
@@ -77,7 +80,7 @@ public sealed partial class CSoundManager : Component
         }
         var path = CResourcePath.SoundResourcesPath + record.ResourcePath;
         // A recorded clip when one ships, else the synthesised stand-in (registered, so the cache finds it next time).
-        return CResourcesManager.Get?.LoadResData<AudioClip>(path) ?? AudioClip.Load(path) ?? CSoundSynth.ClipFor(path, record.Loop);
+        return CResourcesManager.Get?.LoadResData<AudioClip>(path) ?? AudioClip.Load(path) ?? Synth.ClipFor(path, record.Loop);
     }
 
     public void SetBgmVolume(float _Volume)
@@ -101,7 +104,7 @@ public sealed partial class CSoundManager : Component
     /// <summary>Applies the effect volume to every idle pooled object; playing ones keep theirs.</summary>
     public void UpdateSfxVolume()
     {
-        foreach (var source in m_SfxPool)
+        foreach (var source in SfxPool)
         {
             if (source.AudioSource is { } audio)
             {

@@ -13,9 +13,6 @@ public sealed class CSoundSource : Component
     public float fPlaytime;
     public bool bIsLoopPlay;
 
-    // True while the object waits in the sound manager's pool: a second stop must not queue it again.
-    internal bool m_InPool;
-
     public AudioSource? AudioSource => m_AudioSource;
 
     public EObjPoolDestroyType DESTROYTYPE { get => DestroyType; set => DestroyType = value; }

@@ -16,7 +16,7 @@ public partial class CEffectManager : Component
         public const string Owner = "EffectManager";
     }
 
-    private readonly Dictionary<string, Queue<CEffect>> m_EffectPoolDic = new(StringComparer.Ordinal);
+    private readonly KeyedObjectPool<string, CEffect> m_EffectPoolDic = new(StringComparer.Ordinal, static e => !e.IsDestroyed);
     internal Transform? m_EffectRoot;
 
     public static CEffectManager? Get => CProjectManager.Get?.EffectManager;
@@ -45,18 +45,7 @@ public partial class CEffectManager : Component
         {
             return null;
         }
-        CEffect? effect = null;
-        if (m_EffectPoolDic.TryGetValue(_Key!, out var queue))
-        {
-            while (queue.Count > 0 && effect is null)
-            {
-                var pooled = queue.Dequeue();
-                if (!pooled.IsDestroyed)
-                {
-                    effect = pooled;
-                }
-            }
-        }
+        var effect = m_EffectPoolDic.Take(_Key!);
         if (effect is not null)
         {
             effect.EffectData = CDataScriptManager.Get?.EffectDataTable.GetData(_Key!);
@@ -108,16 +97,8 @@ public partial class CEffectManager : Component
             return;
         }
         _Effect.Release();
-        var queue = GetPool(_Key);
-        if (!m_EffectPoolDic.ContainsKey(_Key))
-        {
-            m_EffectPoolDic[_Key] = queue;
-        }
         // A second release of an effect already waiting in the pool is ignored.
-        if (!queue.Contains(_Effect))
-        {
-            queue.Enqueue(_Effect);
-        }
+        m_EffectPoolDic.Return(_Key, _Effect);
         _Effect.GoCache.SetActive(false);
         if (_Effect.TransformCache.Parent != EffectRoot)
         {
@@ -126,40 +107,29 @@ public partial class CEffectManager : Component
         _Effect.TransformCache.Position = System.Numerics.Vector3.Zero;
     }
 
-    public Queue<CEffect> GetPool(string _Key) => m_EffectPoolDic.TryGetValue(_Key, out var queue) ? queue : new Queue<CEffect>();
+    /// <summary>The idle effects of a key, or a fresh empty pool that is not registered.</summary>
+    public ObjectPool<CEffect> GetPool(string _Key) => m_EffectPoolDic.Find(_Key) ?? new ObjectPool<CEffect>();
 
-    public void AddPool(string _Key, CEffect _Data)
-    {
-        if (!m_EffectPoolDic.TryGetValue(_Key, out var queue))
-        {
-            queue = new Queue<CEffect>();
-            m_EffectPoolDic[_Key] = queue;
-        }
-        queue.Enqueue(_Data);
-    }
+    /// <summary>Puts an effect in its key's pool, making the pool for a new key.</summary>
+    public void AddPool(string _Key, CEffect _Data) => m_EffectPoolDic.Return(_Key, _Data);
 
     /// <summary>Removes everything this manager created in the current scene (called by the scene switch).</summary>
     public void RemoveAll()
     {
-        foreach (var pair in m_EffectPoolDic)
+        foreach (var pool in m_EffectPoolDic.Pools)
         {
-            foreach (var effect in pair.Value)
+            foreach (var effect in pool)
             {
                 if (!effect.IsDestroyed)
                 {
                     Destroy(effect.GoCache);
                 }
             }
-            pair.Value.Clear();
         }
         m_EffectPoolDic.Clear();
-        if (m_EffectRoot is null || m_EffectRoot.GameObject.IsDestroyed)
+        if (m_EffectRoot is { GameObject.IsDestroyed: false } root)
         {
-            return;
-        }
-        for (var i = m_EffectRoot.ChildCount - 1; i >= 0; i--)
-        {
-            Destroy(m_EffectRoot.GetChild(i).GameObject);
+            root.DestroyChildren();
         }
     }
 }

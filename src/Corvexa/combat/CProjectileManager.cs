@@ -19,7 +19,7 @@ public partial class CProjectileManager : Component
     /// <summary>Template of every projectile object (it carries the <see cref="CProjectile"/> component).</summary>
     public const string ProjectileTemplate = CResourcePath.EffectPath + "NormalProjectile";
 
-    private readonly Dictionary<string, Queue<CProjectile>> m_ProjectilePoolDic = new(StringComparer.Ordinal);
+    private readonly KeyedObjectPool<string, CProjectile> m_ProjectilePoolDic = new(StringComparer.Ordinal, static p => !p.IsDestroyed);
     internal Transform? m_ProjectileRoot;
 
     public static CProjectileManager? Get => CProjectManager.Get?.ProjectileManager;
@@ -41,25 +41,9 @@ public partial class CProjectileManager : Component
     /// <summary>A live projectile of the key owned by <paramref name="_Owner"/> at <paramref name="_Transform"/>; none for an unknown key.</summary>
     public CProjectile? Generate(string _Key, CEntity? _Owner, Transform? _Transform)
     {
-        CProjectile? projectile = null;
-        if (m_ProjectilePoolDic.TryGetValue(_Key, out var queue))
+        if (m_ProjectilePoolDic.PoolOf(_Key).TryTake(out var projectile))
         {
-            while (queue.Count > 0 && projectile is null)
-            {
-                var pooled = queue.Dequeue();
-                if (!pooled.IsDestroyed)
-                {
-                    projectile = pooled;
-                }
-            }
-            if (projectile is not null)
-            {
-                projectile.Initialize(CDataScriptManager.Get?.ProjectileDataTable.GetData(_Key), _Transform);
-            }
-        }
-        else
-        {
-            m_ProjectilePoolDic[_Key] = new Queue<CProjectile>();
+            projectile.Initialize(CDataScriptManager.Get?.ProjectileDataTable.GetData(_Key), _Transform);
         }
         projectile ??= CreateProjectile(_Key, _Transform);
         if (projectile is null)
@@ -118,18 +102,11 @@ public partial class CProjectileManager : Component
         AddPool(key, _Data);
     }
 
-    public Queue<CProjectile> GetPool(string _Key) =>
-        m_ProjectilePoolDic.TryGetValue(_Key, out var queue) ? queue : new Queue<CProjectile>();
+    /// <summary>The idle projectiles of a key, or a fresh empty pool that is not registered.</summary>
+    public ObjectPool<CProjectile> GetPool(string _Key) => m_ProjectilePoolDic.Find(_Key) ?? new ObjectPool<CProjectile>();
 
-    public void AddPool(string _Key, CProjectile _Data)
-    {
-        if (!m_ProjectilePoolDic.TryGetValue(_Key, out var queue))
-        {
-            queue = new Queue<CProjectile>();
-            m_ProjectilePoolDic[_Key] = queue;
-        }
-        queue.Enqueue(_Data);
-    }
+    /// <summary>Puts a projectile in its key's pool, making the pool for a new key.</summary>
+    public void AddPool(string _Key, CProjectile _Data) => m_ProjectilePoolDic.Return(_Key, _Data);
 
     /// <summary>Projectiles currently in flight (for the bench and the built-in player).</summary>
     public int ActiveCount()
@@ -153,24 +130,20 @@ public partial class CProjectileManager : Component
     /// <summary>Removes everything this manager created in the current scene (called by the scene switch).</summary>
     public void RemoveAll()
     {
-        foreach (var pair in m_ProjectilePoolDic)
+        foreach (var pool in m_ProjectilePoolDic.Pools)
         {
-            foreach (var projectile in pair.Value)
+            foreach (var projectile in pool)
             {
                 if (!projectile.IsDestroyed)
                 {
                     Destroy(projectile.GameObject);
                 }
             }
-            pair.Value.Clear();
+            pool.Clear();
         }
-        if (m_ProjectileRoot is null || m_ProjectileRoot.GameObject.IsDestroyed)
+        if (m_ProjectileRoot is { GameObject.IsDestroyed: false } root)
         {
-            return;
-        }
-        for (var i = m_ProjectileRoot.ChildCount - 1; i >= 0; i--)
-        {
-            Destroy(m_ProjectileRoot.GetChild(i).GameObject);
+            root.DestroyChildren();
         }
     }
 }

@@ -91,7 +91,7 @@ internal static partial class UIContent
     }
 
     /// <summary>A gun-sight emblem on an accent plate of a given edge length: a square frame, cross hairs and a centre dot.</summary>
-    private static void Reticle(Transform _Plate, float _Edge = 260f)
+    internal static void Reticle(Transform _Plate, float _Edge = 260f)
     {
         var k = _Edge / 260f;
         var inner = Fill("Inner", _Plate, 14f * k);

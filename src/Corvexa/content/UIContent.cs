@@ -13,6 +13,7 @@ internal static partial class UIContent
         var root = new GameObject(CUIManager.ObjectName.UIRoot);
         root.Transform.SetParent(_Manager.Transform, false);
         root.AddComponent<Canvas>();
+        root.AddComponent<CUIScale>();
         _Manager.m_UIRoot = root.Transform;
         _Manager.m_HpHUDManager = Child<CUIHUDHPManager>(_Manager.GameObject, "HpHUDManager");
         _Manager.m_DamageHUDManager = Child<CUIHUDDamageManager>(_Manager.GameObject, "DamageHUDManager");
@@ -20,6 +21,12 @@ internal static partial class UIContent
         overlay.Transform.SetParent(_Manager.Transform, false);
         overlay.AddComponent<Canvas>().SortOrder = 100;
         overlay.AddComponent<Corvexa.Util.CFPSCounter>();
+        // Desktop helpers over every window: the screenshot notice and the gamepad's focus between buttons.
+        var desk = new GameObject("DesktopOverlay");
+        desk.Transform.SetParent(_Manager.Transform, false);
+        desk.AddComponent<Canvas>().SortOrder = 90;
+        desk.AddComponent<UIScreenshotNotice>();
+        desk.AddComponent<UIGamepadFocus>();
     }
 
     public static void Register()

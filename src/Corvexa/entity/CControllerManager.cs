@@ -32,7 +32,8 @@ public partial class CControllerManager : Component
     }
 
     /// <summary>
-    /// Two-finger pinch (spreading increases the distance) or the mouse wheel (scrolling up brings the camera in),
+    /// Two-finger pinch (spreading increases the distance), the mouse wheel (scrolling up brings the camera in) or
+    /// the zoom keys (held, one wheel step every few frames),
     /// clamped to the bounds; otherwise unchanged.
     /// </summary>
     public float GetMouseWheel(float _MouseDistance, float _MouseScrollSpeed, float _MouseDistance_MIN, float _MouseDistance_MAX)
@@ -45,7 +46,7 @@ public partial class CControllerManager : Component
             var current = Vector2.Distance(a.Position, b.Position);
             return Math.Clamp(_MouseDistance - (previous - current) * _MouseScrollSpeed, _MouseDistance_MIN, _MouseDistance_MAX);
         }
-        var scroll = Input.MouseScrollDelta.Y;
+        var scroll = Input.MouseScrollDelta.Y + App.CKeyBindings.Current.ZoomSteps();
         if (scroll != 0f && Input.TouchCount == 0)
         {
             return Math.Clamp(_MouseDistance - scroll * _MouseScrollSpeed, _MouseDistance_MIN, _MouseDistance_MAX);

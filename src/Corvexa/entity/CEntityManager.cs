@@ -33,8 +33,8 @@ public partial class CEntityManager : Component
     internal Transform? m_EntityRoot;
     internal Transform? m_EntityModelPoolRoot;
     internal Transform? m_EntityPoolRoot;
-    private readonly Dictionary<string, Queue<CEntity>> m_EntityPool = new(StringComparer.Ordinal);
-    private readonly Dictionary<int, Queue<Transform>> m_EntityModelPool = new();
+    private readonly KeyedObjectPool<string, CEntity> m_EntityPool = new(StringComparer.Ordinal);
+    private readonly KeyedObjectPool<int, Transform> m_EntityModelPool = new();
     private readonly Dictionary<int, CEntity> m_EntityDic = new();
     private int m_MakeEntityUniqueKey;
     private readonly SortedList<float, CEntity> m_EntityComparerListChache = new(new DuplicateKeyComparer<float>());
@@ -155,15 +155,10 @@ public partial class CEntityManager : Component
     /// <summary>The oldest pooled entity of the pool, or a new one from "Prefabs/Entity/{_ResName}".</summary>
     public CEntity? GenerateEntity(string _EntityPoolName, string _ResName)
     {
-        if (m_EntityPool.TryGetValue(_EntityPoolName, out var queue) && queue.Count > 0)
+        if (m_EntityPool.PoolOf(_EntityPoolName).TryTake(out var pooled))
         {
-            var pooled = queue.Dequeue();
             pooled.TrCache.SetParent(EntityRoot, false);
             return pooled;
-        }
-        if (queue is null)
-        {
-            m_EntityPool[_EntityPoolName] = new Queue<CEntity>();
         }
         var created = CResourcesManager.Get?.CreateResData<CEntity>(CResourcePath.EntityPath + _ResName, EntityRoot);
         if (created is null)
@@ -175,8 +170,9 @@ public partial class CEntityManager : Component
         return created;
     }
 
-    public Queue<CEntity>? GetEntityQueue(string _EntityTypeName) =>
-        m_EntityPool.TryGetValue(_EntityTypeName, out var queue) ? queue : null;
+    /// <summary>The idle entities of a pool name, or none when the name has no pool yet.</summary>
+    public ObjectPool<CEntity>? GetEntityQueue(string _EntityTypeName) =>
+        m_EntityPool.Find(_EntityTypeName);
 
     public void ReleaseEntity(CEntity? _Entity)
     {
@@ -186,13 +182,7 @@ public partial class CEntityManager : Component
         }
         _Entity.GameObject.SetActive(false);
         _Entity.TrCache.SetParent(EntityPoolRoot, false);
-        var name = _Entity.GameObject.Name;
-        if (!m_EntityPool.TryGetValue(name, out var queue))
-        {
-            queue = new Queue<CEntity>();
-            m_EntityPool[name] = queue;
-        }
-        queue.Enqueue(_Entity);
+        m_EntityPool.Return(_Entity.GameObject.Name, _Entity);
     }
 
     /// <summary>A new model of the resource-table key, placed under the parent at its origin.</summary>
@@ -218,23 +208,19 @@ public partial class CEntityManager : Component
 
     public Transform? GenerateModel(int _ModelResKey, Transform? _Parent)
     {
-        if (m_EntityModelPool.TryGetValue(_ModelResKey, out var queue) && queue.Count > 0)
+        if (m_EntityModelPool.PoolOf(_ModelResKey).TryTake(out var pooled))
         {
-            var pooled = queue.Dequeue();
             pooled.SetParent(_Parent, false);
             return pooled;
-        }
-        if (queue is null)
-        {
-            m_EntityModelPool[_ModelResKey] = new Queue<Transform>();
         }
         var created = CreateModel(_ModelResKey, null);
         created?.SetParent(_Parent, false);
         return created;
     }
 
-    public Queue<Transform>? GetModelQueue(int _ModelResKey) =>
-        m_EntityModelPool.TryGetValue(_ModelResKey, out var queue) ? queue : null;
+    /// <summary>The idle models of a resource key, or none when the key has no pool yet.</summary>
+    public ObjectPool<Transform>? GetModelQueue(int _ModelResKey) =>
+        m_EntityModelPool.Find(_ModelResKey);
 
     public void ReleaseModel(int _ModelResKey, Transform? _Model)
     {
@@ -244,12 +230,7 @@ public partial class CEntityManager : Component
         }
         _Model.GameObject.SetActive(false);
         _Model.SetParent(ModelPoolRoot, false);
-        if (!m_EntityModelPool.TryGetValue(_ModelResKey, out var queue))
-        {
-            queue = new Queue<Transform>();
-            m_EntityModelPool[_ModelResKey] = queue;
-        }
-        queue.Enqueue(_Model);
+        m_EntityModelPool.Return(_ModelResKey, _Model);
     }
 
     /// <summary>Gives the entity the next free key and registers it.</summary>
@@ -353,32 +334,30 @@ public partial class CEntityManager : Component
     /// <summary>Destroys every pooled model and entity and every live entity (scene switch); the key counter keeps counting.</summary>
     public void RemoveAll()
     {
-        foreach (var pair in m_EntityModelPool)
+        foreach (var pool in m_EntityModelPool.Pools)
         {
-            foreach (var model in pair.Value)
+            foreach (var model in pool)
             {
                 if (!model.GameObject.IsDestroyed)
                 {
                     Destroy(model.GameObject);
                 }
             }
-            pair.Value.Clear();
         }
         m_EntityModelPool.Clear();
-        DestroyChildren(m_EntityModelPoolRoot);
-        foreach (var pair in m_EntityPool)
+        m_EntityModelPoolRoot?.DestroyChildren();
+        foreach (var pool in m_EntityPool.Pools)
         {
-            foreach (var entity in pair.Value)
+            foreach (var entity in pool)
             {
                 if (!entity.IsDestroyed)
                 {
                     Destroy(entity.GameObject);
                 }
             }
-            pair.Value.Clear();
         }
         m_EntityPool.Clear();
-        DestroyChildren(m_EntityPoolRoot);
+        m_EntityPoolRoot?.DestroyChildren();
         foreach (var pair in m_EntityDic)
         {
             if (!pair.Value.IsDestroyed)
@@ -389,17 +368,5 @@ public partial class CEntityManager : Component
         m_EntityComparerListChache.Clear();
         m_EntityUnComparerListChache.Clear();
         m_EntityDic.Clear();
-    }
-
-    private static void DestroyChildren(Transform? _Root)
-    {
-        if (_Root is null)
-        {
-            return;
-        }
-        for (var i = _Root.ChildCount - 1; i >= 0; i--)
-        {
-            Destroy(_Root.GetChild(i).GameObject);
-        }
     }
 }

@@ -9,7 +9,7 @@ namespace Corvexa.Persistence;
 /// The device settings that survive a restart and are not part of the profile (sign-in state, language, the
 /// two volumes), kept in the engine's preference store under the member names of <see cref="E_RegID"/>.
 /// </summary>
-public sealed class CRegistManager : Component
+public sealed partial class CRegistManager : Component
 {
     public static class ObjectName
     {
@@ -36,7 +36,11 @@ public sealed class CRegistManager : Component
     public PreferenceStore Store
     {
         get => m_Store ??= new PreferenceStore(Application.PersistentDataPath);
-        set => m_Store = value;
+        set
+        {
+            m_Store = value;
+            ForgetKeyBindings();
+        }
     }
 
     public static string KeyOf(E_RegID eID)
@@ -107,6 +111,8 @@ public sealed class CRegistManager : Component
     {
         Store.DeleteAll();
         Store.Save();
+        ForgetKeyBindings();
+        KeyBindings.ApplyBackKey();
     }
 
     private void Write(E_RegID eID, string text)

@@ -26,7 +26,11 @@ public sealed partial class CAdManager : Component
     public const int NoVideoTitleText = 1;
     public const int NoVideoMessageText = 3;
 
-    internal static CAdManager? instance;
+    /// <summary>The advertisement manager of one world.</summary>
+    private sealed class Slot
+    {
+        public CAdManager? Manager;
+    }
 
     /// <summary>Advertisements through the mediation package are on.</summary>
     public bool UseAds = true;
@@ -44,15 +48,16 @@ public sealed partial class CAdManager : Component
 
     /// <summary>The live instance of the current world, or none.</summary>
     public static CAdManager? Instance =>
-        instance is { IsDestroyed: false } live && live.GameObject.World == World.Current ? live : null;
+        World.Current.FindSystem<Slot>()?.Manager is { IsDestroyed: false } live ? live : null;
 
     private static LocalRewardedVideoService Service => World.Current.GetSystem<LocalRewardedVideoService>();
 
     protected override void Awake()
     {
-        if (Instance is null)
+        var slot = GameObject.World.GetSystem<Slot>();
+        if (slot.Manager is not { IsDestroyed: false })
         {
-            instance = this;
+            slot.Manager = this;
         }
         UseAds = CGameSettings.Current.Ads.UseAds;
         m_LobbyDia = LobbyDiaHandleShowRewardResult;
@@ -67,9 +72,9 @@ public sealed partial class CAdManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (GameObject.World.FindSystem<Slot>() is { } slot && slot.Manager == this)
         {
-            instance = null;
+            slot.Manager = null;
         }
     }
 

@@ -19,8 +19,6 @@ public static class CDeviceIdentity
 
     private const int MaxIdLength = 128;
 
-    private static string? s_Fallback;
-
     public static string GetDeviceUniqueIdentifier()
     {
         var folder = Application.PersistentDataPath;
@@ -56,7 +54,8 @@ public static class CDeviceIdentity
         if (!Keep(prefs, path, id) && prefs is null)
         {
             // Without a writable data folder the id lasts for this run only.
-            return s_Fallback ??= id;
+            var slot = World.Current.GetSystem<FallbackId>();
+            return slot.Id ??= id;
         }
         return id;
     }
@@ -156,5 +155,11 @@ public static class CDeviceIdentity
             }
         }
         return true;
+    }
+
+    /// <summary>The id of one world's run when the data folder cannot keep one.</summary>
+    private sealed class FallbackId
+    {
+        public string? Id;
     }
 }

@@ -25,10 +25,14 @@ public abstract class CPowerUpBase : Component, ITriggerHandler
     protected float m_ElapsedTime;
     private bool m_Taken;
 
-    private static readonly List<CPowerUpBase> s_Live = new();
+    /// <summary>The items lying in one world's stage.</summary>
+    private sealed class LiveItems
+    {
+        public readonly List<CPowerUpBase> Items = new();
+    }
 
-    /// <summary>The items lying in the stage now.</summary>
-    public static IReadOnlyList<CPowerUpBase> Live => s_Live;
+    /// <summary>The items lying in the current world's stage now.</summary>
+    public static IReadOnlyList<CPowerUpBase> Live => World.Current.GetSystem<LiveItems>().Items;
 
     public CEffect? IconEffect => m_CEffect;
 
@@ -39,9 +43,9 @@ public abstract class CPowerUpBase : Component, ITriggerHandler
         m_TrCache = Transform;
     }
 
-    protected override void OnEnable() => s_Live.Add(this);
+    protected override void OnEnable() => GameObject.World.GetSystem<LiveItems>().Items.Add(this);
 
-    protected override void OnDisable() => s_Live.Remove(this);
+    protected override void OnDisable() => GameObject.World.GetSystem<LiveItems>().Items.Remove(this);
 
     protected void ShowIcon(string? _Key)
     {

@@ -13,13 +13,13 @@ public partial class CUIHUDDamageManager : Component
 
     internal Transform? m_Root;
     internal Transform? m_RtrCanvas;
-    private readonly Queue<UIHudDamageText> m_Pool = new();
+    private readonly ObjectPool<UIHudDamageText> m_Pool = new(static t => !t.IsDestroyed);
     private readonly List<UIHudDamageText> m_ActiveHUD = new();
 
     /// <summary>Numbers shown at once at most; beyond it the oldest is reused, so a storm of hits never grows the pool.</summary>
     public const int MaxActive = 40;
 
-    // PERF: damage values repeat a lot; their texts are formatted once and reused.
+    // PERF: damage values repeat a lot; their texts are formatted once and reused (by every world, under the lock).
     private static readonly Dictionary<int, string> s_Texts = new();
 
     public Transform? Root { get => m_Root; set => m_Root = value; }
@@ -35,28 +35,23 @@ public partial class CUIHUDDamageManager : Component
     /// <summary>A damage value with thousands grouped, no decimals.</summary>
     public static string Format(int _Damage)
     {
-        if (!s_Texts.TryGetValue(_Damage, out var text))
+        lock (s_Texts)
         {
-            text = _Damage.ToString("#,##0", CultureInfo.InvariantCulture);
-            if (s_Texts.Count < 4096)
+            if (!s_Texts.TryGetValue(_Damage, out var text))
             {
-                s_Texts[_Damage] = text;
+                text = _Damage.ToString("#,##0", CultureInfo.InvariantCulture);
+                if (s_Texts.Count < 4096)
+                {
+                    s_Texts[_Damage] = text;
+                }
             }
+            return text;
         }
-        return text;
     }
 
     public UIHudDamageText? GetHUD(CEntity? _Owner, int _Damage)
     {
-        UIHudDamageText? item = null;
-        while (m_Pool.Count > 0 && item is null)
-        {
-            var pooled = m_Pool.Dequeue();
-            if (!pooled.IsDestroyed)
-            {
-                item = pooled;
-            }
-        }
+        var item = m_Pool.Take();
         if (item is null && m_ActiveHUD.Count >= MaxActive)
         {
             // PERF: the oldest number on screen makes way instead of a new object.
@@ -94,7 +89,7 @@ public partial class CUIHUDDamageManager : Component
         {
             return;
         }
-        m_Pool.Enqueue(_UIHudDamageText);
+        m_Pool.Return(_UIHudDamageText);
         m_ActiveHUD.Remove(_UIHudDamageText);
         _UIHudDamageText.GameObject.SetActive(false);
     }
@@ -118,6 +113,9 @@ public partial class CUIHUDDamageManager : Component
             }
         }
         m_ActiveHUD.Clear();
-        CUIHUDHPManager.DestroyChildren(m_Root);
+        if (m_Root is { GameObject.IsDestroyed: false } root)
+        {
+            root.DestroyChildren();
+        }
     }
 }

@@ -12,7 +12,7 @@ public partial class CUIHUDHPManager : Component
 
     internal Transform? m_Root;
     internal Transform? m_RtrCanvas;
-    private readonly Queue<UIHudHpBar> m_Pool = new();
+    private readonly ObjectPool<UIHudHpBar> m_Pool = new(static b => !b.IsDestroyed);
     private readonly List<UIHudHpBar> m_ActiveHUD = new();
 
     public Transform? Root { get => m_Root; set => m_Root = value; }
@@ -52,13 +52,9 @@ public partial class CUIHUDHPManager : Component
 
     private UIHudHpBar? TakeOrCreate()
     {
-        while (m_Pool.Count > 0)
+        if (m_Pool.TryTake(out var pooled))
         {
-            var pooled = m_Pool.Dequeue();
-            if (!pooled.IsDestroyed)
-            {
-                return pooled;
-            }
+            return pooled;
         }
         var bar = CResourcesManager.Get?.CreateResData<UIHudHpBar>(TemplatePath, null);
         if (bar is null)
@@ -77,7 +73,7 @@ public partial class CUIHUDHPManager : Component
         {
             return;
         }
-        m_Pool.Enqueue(_UIHudHpBar);
+        m_Pool.Return(_UIHudHpBar);
         m_ActiveHUD.Remove(_UIHudHpBar);
     }
 
@@ -122,18 +118,9 @@ public partial class CUIHUDHPManager : Component
             }
         }
         m_ActiveHUD.Clear();
-        DestroyChildren(m_Root);
-    }
-
-    internal static void DestroyChildren(Transform? _Root)
-    {
-        if (_Root is null || _Root.GameObject.IsDestroyed)
+        if (m_Root is { GameObject.IsDestroyed: false } root)
         {
-            return;
-        }
-        for (var i = _Root.ChildCount - 1; i >= 0; i--)
-        {
-            Destroy(_Root.GetChild(i).GameObject);
+            root.DestroyChildren();
         }
     }
 }

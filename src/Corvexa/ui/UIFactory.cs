@@ -69,6 +69,7 @@ public static class UIFactory
     {
         var edge = Rect(_Name, _Parent, _Anchor ?? Center, _Size, _Position);
         Image(edge, UIStyle.PanelEdge, true);
+        edge.GameObject.AddComponent<UIFitToCanvas>();
         var face = Fill("Face", edge.Transform, UIStyle.EdgeWidth);
         Image(face, UIStyle.Panel);
         var stripe = Rect("Accent", face.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 8f), Vector2.Zero, new Vector2(0.5f, 0f));

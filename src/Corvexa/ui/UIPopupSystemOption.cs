@@ -68,9 +68,14 @@ public sealed partial class UIPopupSystemOption : CUIBase
         UpdateBgmVolume();
         UpdateSfxVolume();
         InitializeText();
+        InitializeControls();
     }
 
-    public override void InitializeText() => WidgetEx.SetText(m_LanguageText, COptionTextKey.LanguageName);
+    public override void InitializeText()
+    {
+        WidgetEx.SetText(m_LanguageText, COptionTextKey.LanguageName);
+        RefreshControls();
+    }
 
     /// <summary>
     /// The cloud block with its save and load buttons is offered to a guest outside a stage; then sign-out and

@@ -58,6 +58,12 @@ public static partial class WidgetEx
         {
             return;
         }
+        if (_Time <= 0f)
+        {
+            _Transform.DestroyChildren();
+            return;
+        }
+        // Each child gets its own timer; the children stay in place until their time is up.
         for (var i = _Transform.ChildCount - 1; i >= 0; i--)
         {
             Destroy(_Transform.GetChild(i).GameObject, _Time);

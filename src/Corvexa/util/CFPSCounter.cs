@@ -9,11 +9,12 @@ namespace Corvexa.Util;
 
 /// <summary>
 /// A small draggable frame-rate window in a traffic-light colour, drawn by its own canvas in screen pixels.
-/// F3 shows and hides it. The rate is the mean of time scale ÷ frame time over each measuring period, so a
+/// F3 (or the key bound to the frame counter) shows and hides it. The rate is the mean of time scale ÷ frame time over each measuring period, so a
 /// paused game reads 0.
 /// </summary>
 public sealed class CFPSCounter : Component
 {
+    /// <summary>The default key that shows and hides the window (the key bindings can move it).</summary>
     public const Key ToggleKey = Key.F3;
 
     internal Rect m_rtStartRect;
@@ -90,7 +91,7 @@ public sealed class CFPSCounter : Component
         {
             m_fAccum += Time.TimeScale / dt;
         }
-        if (Input.GetKeyDown(ToggleKey) && m_Window is not null)
+        if (App.CKeyBindings.Current.Pressed(App.EKeyAction.eFrameCounter) && m_Window is not null)
         {
             m_Window.GameObject.SetActive(!m_Window.GameObject.ActiveSelf);
         }

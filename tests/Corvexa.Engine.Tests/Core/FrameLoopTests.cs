@@ -90,9 +90,7 @@ public sealed class FrameLoopTests : IDisposable
     public void Exception_in_one_update_does_not_stop_the_others()
     {
         var quiet = new List<string>();
-        var oldSink = Log.Sink;
-        Log.Sink = (_, m) => quiet.Add(m);
-        try
+        using (Log.Capture((_, m) => quiet.Add(m)))
         {
             new GameObject("Bad").AddComponent<Thrower>();
             var counter = new GameObject("Good").AddComponent<FixedCounter>();
@@ -100,10 +98,6 @@ public sealed class FrameLoopTests : IDisposable
             Assert.True(counter.Count > 0);
             Assert.Equal(3, m_host.World.CallbackErrorCount);
             Assert.Equal(3, quiet.Count);
-        }
-        finally
-        {
-            Log.Sink = oldSink;
         }
     }
 

@@ -35,6 +35,34 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Destroying_the_children_takes_them_and_their_children_at_the_end_of_the_frame_last_child_first()
+    {
+        var parent = new GameObject("Parent");
+        parent.AddComponent(new Recorder { Log = m_log, Label = "parent" });
+        for (var i = 0; i < 3; i++)
+        {
+            var child = new GameObject("Child" + i);
+            child.Transform.SetParent(parent.Transform, false);
+            child.AddComponent(new Recorder { Log = m_log, Label = "child" + i });
+        }
+        var grandchild = new GameObject("Grandchild");
+        grandchild.Transform.SetParent(parent.Transform.GetChild(1), false);
+        m_host.Step();
+        m_log.Clear();
+
+        parent.Transform.DestroyChildren();
+        Assert.Equal(3, parent.Transform.ChildCount); // deferred to the end of the frame
+        m_host.Step();
+
+        Assert.Equal(0, parent.Transform.ChildCount);
+        Assert.True(grandchild.IsDestroyed);
+        Assert.False(parent.IsDestroyed);
+        Assert.Equal(["child2.OnDestroy", "child1.OnDestroy", "child0.OnDestroy"], m_log.Where(l => l.EndsWith("OnDestroy", StringComparison.Ordinal)));
+        parent.Transform.DestroyChildren(); // nothing left: nothing happens
+        m_host.Step();
+    }
+
+    [Fact]
     public void Inactive_object_waits_to_awake_and_deactivation_stops_update_and_routines()
     {
         var go = new GameObject("A");

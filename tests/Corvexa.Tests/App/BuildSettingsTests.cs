@@ -8,6 +8,7 @@ using XmlParseTool.Encryption;
 
 namespace Corvexa.Tests.App;
 
+[Collection(SerialHooksCollection.Name)]
 public sealed class BuildSettingsTests
 {
     [Fact]
@@ -62,14 +63,14 @@ public sealed class BuildSettingsTests
         {
             File.WriteAllText(Path.Combine(tables, Path.GetFileName(file)), cipher.Encryptor(File.ReadAllText(file), password));
         }
-        var previousRoot = Resources.ContentRoot;
         var settings = CGameSettings.Parse(null);
         settings.DataTable.UseEncryption = true;
         settings.DataTable.Password = password;
         try
         {
-            Resources.ContentRoot = content;
             using var game = new GameFixture(_Settings: settings);
+            // The content folder belongs to the game's world: only this game reads the encrypted copy.
+            game.Host.World.Resources.ContentRoot = content;
             var root = game.Start();
 
             Assert.True(EncryptionAPI.UseEncryption);
@@ -77,7 +78,6 @@ public sealed class BuildSettingsTests
         }
         finally
         {
-            Resources.ContentRoot = previousRoot;
             EncryptionAPI.Init(false, "");
             Directory.Delete(content, recursive: true);
         }

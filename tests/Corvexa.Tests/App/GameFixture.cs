@@ -12,14 +12,20 @@ namespace Corvexa.Tests.App;
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    public GameFixture(SystemLanguage _Language = SystemLanguage.English, CGameSettings? _Settings = null)
+    /// <param name="_ContentRoot">Folder the game's text assets (tables, settings) are read from; the build output when none.</param>
+    /// <param name="_Wrap">Gives the host another platform around the headless one (a desktop window stand-in), or none.</param>
+    public GameFixture(SystemLanguage _Language = SystemLanguage.English, CGameSettings? _Settings = null, string? _ContentRoot = null, Func<HeadlessPlatform, IPlatform>? _Wrap = null)
     {
         DataPath = Path.Combine(Path.GetTempPath(), "corvexa-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
         Platform = new HeadlessPlatform { DataDirectory = DataPath, SystemLanguage = _Language };
         Input = new InjectedInputSource();
-        Host = new HeadlessHost(new HostBackends { Platform = Platform, Input = Input }, seed: 1234);
+        Host = new HeadlessHost(new HostBackends { Platform = _Wrap?.Invoke(Platform) ?? Platform, Input = Input }, seed: 1234);
         Host.World.RethrowCallbackExceptions = true;
+        if (_ContentRoot is not null)
+        {
+            Host.World.Resources.ContentRoot = _ContentRoot;
+        }
         CGameSettings.Current = _Settings ?? CGameSettings.Parse(null);
     }
 
@@ -38,6 +44,30 @@ public sealed class GameFixture : IDisposable
         Root = Game.Start();
         Assert.NotNull(Root);
         return Root!;
+    }
+
+    /// <summary>
+    /// Runs frames of <paramref name="_Host"/> until <paramref name="_Condition"/> holds (at most
+    /// <paramref name="_MaxFrames"/>). Before each frame the queued reads and writes of the game's save store are
+    /// let finish: they run on the thread pool in real time, and a busy machine must not change how many frames
+    /// a load takes.
+    /// </summary>
+    public static bool RunUntilSettled(HeadlessHost _Host, Func<bool> _Condition, int _MaxFrames)
+    {
+        for (var i = 0; i < _MaxFrames && !_Host.HasQuit; i++)
+        {
+            if (_Condition())
+            {
+                return true;
+            }
+            _Host.MakeCurrent();
+            if (CProjectManager.Current?.SaveManager?.Store is { } store)
+            {
+                Assert.True(store.WhenIdle().Wait(TimeSpan.FromSeconds(60)), "the save store did not finish its work");
+            }
+            _Host.Step();
+        }
+        return _Condition();
     }
 
     /// <summary>The town's stage record of the loaded tables.</summary>

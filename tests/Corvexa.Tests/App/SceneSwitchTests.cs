@@ -109,9 +109,9 @@ public sealed class SceneSwitchTests
     [Fact]
     public void The_title_lobby_plays_its_map_scene_music_when_its_loading_completes()
     {
+        using var game = new GameFixture();
         using var tables = new FixtureTables().Set(FixtureRow.Of<DMapSceneData>()
             .With(r => r.GeneralTypeCode, CSceneLobby.TitleMapSceneKey).With(r => r.BgmKeyList, ["BGM_Town"]));
-        using var game = new GameFixture();
         var root = game.Start();
         Assert.True(game.Host.RunUntil(() => root.UIManager!.TopWindow is UIWindowMainTitle, 900));
 

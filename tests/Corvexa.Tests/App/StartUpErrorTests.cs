@@ -9,6 +9,7 @@ using XmlParseTool.Encryption;
 namespace Corvexa.Tests.App;
 
 /// <summary>A start-up that cannot go on shows the error screen, prints one line and quits with its exit code.</summary>
+[Collection(SerialHooksCollection.Name)]
 public sealed class StartUpErrorTests : IDisposable
 {
     private readonly string m_Content = Path.Combine(Path.GetTempPath(), "corvexa-content-" + Guid.NewGuid().ToString("N"));
@@ -56,9 +57,9 @@ public sealed class StartUpErrorTests : IDisposable
     private string TablePath(string _Table) => Path.Combine(m_Content, "ProjectData", "DataScript", _Table + ".txt");
 
     /// <summary>A game whose settings come from the scratch settings file, as the program reads them.</summary>
-    private static GameFixture StartWithFileSettings(out CProjectManager _Root)
+    private GameFixture StartWithFileSettings(out CProjectManager _Root)
     {
-        var game = new GameFixture(_Settings: CGameSettings.Load());
+        var game = new GameFixture(_Settings: CGameSettings.Load(), _ContentRoot: m_Content);
         _Root = Game.Start()!;
         return game;
     }
@@ -142,7 +143,7 @@ public sealed class StartUpErrorTests : IDisposable
             File.WriteAllText(file, cipher.Encryptor(File.ReadAllText(file), "the-right-one"));
         }
         var settings = CGameSettings.Parse("""{ "DataTable": { "UseEncryption": true, "Password": "wrong" } }""");
-        using var game = new GameFixture(_Settings: settings);
+        using var game = new GameFixture(_Settings: settings, _ContentRoot: m_Content);
         var root = Game.Start()!;
 
         Assert.Equal(CStartUpProblem.TablesExitCode, root.StartUpProblem!.ExitCode);
@@ -223,7 +224,7 @@ public sealed class StartUpErrorTests : IDisposable
         var settings = CGameSettings.Parse("""{ "SaveData": { "UseEncryption": true, "Password": "pw-7" } }""");
         string name;
         byte[] saved;
-        using (var first = new GameFixture(_Settings: settings))
+        using (var first = new GameFixture(_Settings: settings, _ContentRoot: m_Content))
         {
             var root = first.Start();
             root.UID = "device01";
@@ -233,7 +234,7 @@ public sealed class StartUpErrorTests : IDisposable
             saved = File.ReadAllBytes(root.SaveManager.Store.PathOf(name));
         }
         File.WriteAllText(SettingsPath, """{ "SaveData": { "UseEncryption": true,, "Password": "pw-7" } }""");
-        var game = new GameFixture(_Settings: CGameSettings.Load());
+        var game = new GameFixture(_Settings: CGameSettings.Load(), _ContentRoot: m_Content);
         using var _ = game;
         File.WriteAllBytes(Path.Combine(game.DataPath, name), saved);
 
@@ -257,7 +258,7 @@ public sealed class StartUpErrorTests : IDisposable
         Assert.Null(settings.LoadError);
         Assert.True(settings.UsedDefaults);
         Assert.Single(m_Lines, l => l.StartsWith("[Warning]", StringComparison.Ordinal) && l.Contains(CGameSettings.FileName, StringComparison.Ordinal));
-        using var game = new GameFixture(_Settings: settings);
+        using var game = new GameFixture(_Settings: settings, _ContentRoot: m_Content);
         Assert.Null(game.Start().StartUpProblem);
     }
 
@@ -281,7 +282,7 @@ public sealed class StartUpErrorTests : IDisposable
     [InlineData(SystemLanguage.Korean, "게임이 이미 실행 중입니다", "종료")]
     public void A_second_game_on_a_data_folder_in_use_says_it_is_already_running_in_the_players_language(SystemLanguage _Language, string _Title, string _Quit)
     {
-        using var game = new GameFixture(_Language);
+        using var game = new GameFixture(_Language, _ContentRoot: m_Content);
         using var other = DataFolderLock.TryAcquire(game.DataPath, out _);
         Game.LockDataFolder = true;
 
@@ -301,7 +302,7 @@ public sealed class StartUpErrorTests : IDisposable
     [Fact]
     public void A_game_that_holds_the_data_folder_starts_normally()
     {
-        using var game = new GameFixture();
+        using var game = new GameFixture(_ContentRoot: m_Content);
         Game.LockDataFolder = true;
 
         var root = game.Start();

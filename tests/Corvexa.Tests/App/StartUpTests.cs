@@ -6,6 +6,7 @@ using Corvexa.Persistence;
 
 namespace Corvexa.Tests.App;
 
+[Collection(SerialHooksCollection.Name)]
 public sealed class StartUpTests
 {
     [Fact]
@@ -68,9 +69,8 @@ public sealed class StartUpTests
     public void A_failed_crash_reporting_check_only_writes_an_error_and_start_up_goes_on()
     {
         var errors = new List<string>();
-        var previousSink = Log.Sink;
         Corvexa.Services.CCrashReporting.SimulatedStatus = Corvexa.Services.CCrashReporting.EDependencyStatus.UnavailableMissing;
-        Log.Sink = (level, message) =>
+        var capture = Log.Capture((level, message) =>
         {
             if (level == LogLevel.Error)
             {
@@ -79,7 +79,7 @@ public sealed class StartUpTests
                     errors.Add(message);
                 }
             }
-        };
+        });
         try
         {
             using var game = new GameFixture();
@@ -94,7 +94,7 @@ public sealed class StartUpTests
         }
         finally
         {
-            Log.Sink = previousSink;
+            capture.Dispose();
             Corvexa.Services.CCrashReporting.SimulatedStatus = Corvexa.Services.CCrashReporting.EDependencyStatus.Available;
         }
     }

@@ -4,7 +4,7 @@ using XmlParseTool.Encryption;
 
 namespace Corvexa.Tests.Data;
 
-/// <summary>The data tests share the static resource store and the encryption switch, so they run one at a time.</summary>
+/// <summary>The data tests share the table encryption switch of the whole process, so they run one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class DataTablesCollection
 {

@@ -171,11 +171,12 @@ public sealed class TextParseMngTests
     [Fact]
     public void List_tables_find_the_first_record_of_a_sub_key_and_compare_text_sub_keys_by_case()
     {
+        // The host's world is the current one: the fixture tables are registered in it.
+        using var host = new Corvexa.Engine.Hosting.HeadlessHost(seed: 3);
         using var stages = DataFixtures.Table("Fx_Stages", "100001;1;11;21;31;41\n100001;2;12;22;32;42\n100001;2;13;23;33;43\n100002;-1;10;20;0;0");
         using var actions = DataFixtures.Table("Fx_Actions", "510001;Speed_f;1;1;1;Leg\n510001;speed_f;2;1;1;AllBody");
         var stageTable = new DStageDataTable();
         var actionTable = new DAnimationActionDataTable();
-        using var host = new Corvexa.Engine.Hosting.HeadlessHost(seed: 3);
 
         stageTable.LoadData(m_Reader, "Fx_Stages");
         actionTable.LoadData(m_Reader, "Fx_Actions");

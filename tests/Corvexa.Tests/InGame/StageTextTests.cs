@@ -36,6 +36,11 @@ public sealed class StageTextTests
             }
             foreach (var text in window.GameObject.GetComponentsInChildren<Engine.UI.Text>(true))
             {
+                // Key hints name keys as their caps read ("Esc", "Space", "WASD") in every language.
+                if (text.GetComponent<UIKeyHint>() is not null)
+                {
+                    continue;
+                }
                 Assert.False(english.IsMatch(text.Value), $"{window.GetType().Name}/{text.GameObject.Name}: \"{text.Value}\"");
             }
         }

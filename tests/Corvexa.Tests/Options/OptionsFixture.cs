@@ -9,9 +9,9 @@ namespace Corvexa.Tests.Options;
 /// <summary>A started game settled on the title screen, with the options popup opened over it.</summary>
 public sealed class OptionsFixture : IDisposable
 {
-    public OptionsFixture(SystemLanguage _Language = SystemLanguage.English, CGameSettings? _Settings = null)
+    public OptionsFixture(SystemLanguage _Language = SystemLanguage.English, CGameSettings? _Settings = null, Func<Engine.Hosting.HeadlessPlatform, Engine.Hosting.IPlatform>? _Wrap = null)
     {
-        Game = new GameFixture(_Language, _Settings);
+        Game = new GameFixture(_Language, _Settings, _Wrap: _Wrap);
         Root = Game.Start();
         Settle();
     }

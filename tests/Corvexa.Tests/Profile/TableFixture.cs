@@ -25,6 +25,8 @@ internal sealed class TableFixture : IDisposable
     /// <param name="_Vary">Changes to the fixture tables (for example a variant of a fixture row) before the game starts.</param>
     public TableFixture(Action<FixtureTables>? _Vary = null)
     {
+        // The game's world first: the fixture files are registered in it.
+        Game = new GameFixture();
         Files.Only(
             SoldierRow,
             FixtureRow.Of<DCharacterData>()
@@ -48,8 +50,6 @@ internal sealed class TableFixture : IDisposable
         // Rifle growth: level 1 and level 4 rows; the others fall back on level 1.
         Files.Only(WeaponFactor(Rifle, 1, damage: 2, fireRate: 0.5f, cost: 100.7f), WeaponFactor(Rifle, 4, damage: 20, fireRate: 3f, cost: 1000f));
         _Vary?.Invoke(Files);
-
-        Game = new GameFixture();
         Root = Game.Start();
     }
 

@@ -205,7 +205,8 @@ public sealed class SaveTests
 
         profile.Gold = 20;
         var write = saves.Save(profile);
-        Await(game, write.ContinueWith(t => t.IsFaulted));
+        // Run after the manager's own handler of the write (continuations of one kind run in the order made).
+        Await(game, write.ContinueWith(t => t.IsFaulted, TaskContinuationOptions.ExecuteSynchronously));
         game.Host.RunFrames(2);
         Assert.Equal(["disk full"], reports);
         Assert.Equal("disk full", saves.LastSaveError);

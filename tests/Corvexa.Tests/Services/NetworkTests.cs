@@ -221,17 +221,11 @@ public sealed class NetworkTests : IDisposable
             expected = e.Message;
         }
         var lines = new List<string>();
-        var sink = Log.Sink;
-        Log.Sink = (_, line) => lines.Add(line);
-        try
+        using (Log.Capture((_, line) => { lock (lines) { lines.Add(line); } }))
         {
             var results = Login(1);
 
             Assert.Equal([(false, expected)], results);
-        }
-        finally
-        {
-            Log.Sink = sink;
         }
         Assert.NotEmpty(lines);
         Assert.DoesNotContain(lines, l => l.Contains("token-0", StringComparison.Ordinal) || l.Contains("auth-0", StringComparison.Ordinal));

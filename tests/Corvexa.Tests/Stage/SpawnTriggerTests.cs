@@ -19,8 +19,7 @@ public sealed class SpawnTriggerTests
     [Fact]
     public void Groups_release_in_bursts_at_their_delay_the_next_follows_the_last_burst_and_the_live_cap_holds()
     {
-        using var tables = new FixtureTables().Set(Group(1, 10, 2f, 3, 100f), Group(2, 10, 2f, 3, 50f));
-        using var stage = new StageFixture();
+        using var stage = new StageFixture(t => t.Set(Group(1, 10, 2f, 3, 100f), Group(2, 10, 2f, 3, 50f)));
         GameData.Play.StageMaxSpawn = 100;
         stage.EnterStage();
         var trigger = stage.Scene!.MapEntity!.MapTrigger!.SpawnTrigger!;
@@ -59,8 +58,7 @@ public sealed class SpawnTriggerTests
     [Fact]
     public void No_more_monsters_than_the_cap_live_at_once_and_each_kill_makes_room()
     {
-        using var tables = new FixtureTables().Set(Group(1, 12, 0.1f, 4, 100f));
-        using var stage = new StageFixture();
+        using var stage = new StageFixture(t => t.Set(Group(1, 12, 0.1f, 4, 100f)));
         var cap = GameData.Play.StageMaxSpawn;
         GameData.Play.StageMaxSpawn = 5;
         try

@@ -3,6 +3,7 @@ using Corvexa.Data;
 using Corvexa.Entity;
 using Corvexa.Persistence;
 using Corvexa.Stage;
+using Corvexa.Tests.Tables;
 using Corvexa.Tests.Town;
 using Corvexa.UI;
 
@@ -12,10 +13,12 @@ namespace Corvexa.Tests.Stage;
 internal sealed class StageFixture : IDisposable
 {
     public readonly TownFixture Town;
+    private readonly FixtureTables m_Files = new();
 
-    public StageFixture()
+    /// <param name="_Vary">Rows a test gives the shipped tables before the game starts.</param>
+    public StageFixture(Action<FixtureTables>? _Vary = null)
     {
-        Town = new TownFixture(ELoginState.eGuest);
+        Town = new TownFixture(ELoginState.eGuest, _BeforeStart: () => _Vary?.Invoke(m_Files));
         Town.EnterTown();
     }
 
@@ -42,5 +45,9 @@ internal sealed class StageFixture : IDisposable
         return Scene!;
     }
 
-    public void Dispose() => Town.Dispose();
+    public void Dispose()
+    {
+        Town.Dispose();
+        m_Files.Dispose();
+    }
 }

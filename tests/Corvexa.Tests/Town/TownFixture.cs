@@ -13,9 +13,11 @@ internal sealed class TownFixture : IDisposable
     public readonly FakeCloud Cloud = new();
     public readonly List<string> Trace = new();
 
-    public TownFixture(ELoginState _Login, string _Uid = "device01")
+    /// <param name="_BeforeStart">Runs in the game's world before its root starts (fixture tables, assets).</param>
+    public TownFixture(ELoginState _Login, string _Uid = "device01", Action? _BeforeStart = null)
     {
         Game = new GameFixture();
+        _BeforeStart?.Invoke();
         Root = Game.Start();
         Root.UID = _Uid;
         Root.RegistManager!.SaveReg_Value(CRegistManager.E_RegID.eLogineState, (int)_Login);
@@ -32,7 +34,7 @@ internal sealed class TownFixture : IDisposable
         var town = CDataScriptManager.Get!.StageDataTable.GetData(CProjectSettingManager.Get!.KeySetting.TownMapKey, -1);
         Root.SceneManager!.LoadScene(CCommonEnum.EScene.eInGameLobby, town, CCommonEnum.EGameMode.eNone, true);
         var scene = (CSceneInGameLobby)Root.SceneManager.CurrentScene!;
-        Game.Host.RunUntil(() => scene.TaskManager.IsDone, _MaxFrames);
+        GameFixture.RunUntilSettled(Game.Host, () => scene.TaskManager.IsDone, _MaxFrames);
         Assert.True(scene.TaskManager.IsDone, "the town did not finish loading");
         return scene;
     }

@@ -66,7 +66,7 @@ public sealed class TownFlowTests : IDisposable
             var title = (UIWindowMainTitle)UI.TopWindow!;
             Assert.True(title.GuestBtn!.GameObject.ActiveInHierarchy);
             Click(title.GuestBtn);
-            Assert.True(Host.RunUntil(() => UI.GetWindow<UIWindowMainLobby>(UIWindowKey.UIWindowMainLobby) is { Visible: true }, 3000));
+            Assert.True(App.GameFixture.RunUntilSettled(Host, () => UI.GetWindow<UIWindowMainLobby>(UIWindowKey.UIWindowMainLobby) is { Visible: true }, 3000));
             Host.RunFrames(2);
             return UI.GetWindow<UIWindowMainLobby>(UIWindowKey.UIWindowMainLobby)!;
         }

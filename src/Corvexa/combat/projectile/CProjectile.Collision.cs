@@ -65,14 +65,15 @@ public sealed partial class CProjectile
     {
         m_Target.Clear();
         var tr = TrCache;
+        var hits = HitBuffer;
         int count;
         switch (_Row.ColliderType)
         {
             case EColliderType.eSphere:
-                count = Physics.SphereCastNonAlloc(tr.Position, _Row.ExplosionRange, tr.Forward, s_HitBuffer, m_NextPos.Length());
+                count = Physics.SphereCastNonAlloc(tr.Position, _Row.ExplosionRange, tr.Forward, hits, m_NextPos.Length());
                 for (var i = 0; i < count; i++)
                 {
-                    var c = s_HitBuffer[i].Collider;
+                    var c = hits[i].Collider;
                     if (c.IsTrigger || FindEntity(c) is not { } entity || !InSphereRange(entity) || Contains(m_Target, entity))
                     {
                         continue;
@@ -83,10 +84,10 @@ public sealed partial class CProjectile
             case EColliderType.eCube:
                 var half = _Row.BoxPhysicsRange * 0.5f;
                 var center = tr.Position + Vector3.Transform(new Vector3(0f, 0f, half.Z), tr.Rotation);
-                count = Physics.BoxCastNonAlloc(center, half, tr.Forward, s_HitBuffer, tr.Rotation, 0f);
+                count = Physics.BoxCastNonAlloc(center, half, tr.Forward, hits, tr.Rotation, 0f);
                 for (var i = 0; i < count; i++)
                 {
-                    var c = s_HitBuffer[i].Collider;
+                    var c = hits[i].Collider;
                     if (c.IsTrigger || FindEntity(c) is not { } entity || Contains(m_Target, entity))
                     {
                         continue;
@@ -99,7 +100,7 @@ public sealed partial class CProjectile
                 break;
         }
         // The buffer holds collider references only until the next pass; drop them so nothing is kept alive.
-        Array.Clear(s_HitBuffer, 0, count);
+        Array.Clear(hits, 0, count);
     }
 
     private void PierceEffect(DProjectileData _Row, CEntity _Target)

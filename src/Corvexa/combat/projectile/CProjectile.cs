@@ -12,8 +12,12 @@ namespace Corvexa.Combat;
 /// </summary>
 public sealed partial class CProjectile : Component
 {
-    // PERF: one shared hit buffer for every projectile's collision pass; passes never overlap.
-    private static readonly RaycastHit[] s_HitBuffer = new RaycastHit[64];
+    // PERF: one hit buffer per thread for every projectile's collision pass; the passes of one world never
+    // overlap, and worlds running side by side run on threads of their own.
+    [ThreadStatic]
+    private static RaycastHit[]? t_HitBuffer;
+
+    private static RaycastHit[] HitBuffer => t_HitBuffer ??= new RaycastHit[64];
 
     private Transform? m_TrCache;
     private Transform? m_FirePointTr;

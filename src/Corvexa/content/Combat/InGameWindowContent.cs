@@ -91,6 +91,7 @@ internal static class InGameWindowContent
 
         // Menu, top right.
         window.m_MenuButton = Button("MenuButton", t, TopRight, new Vector2(110f, 110f), new Vector2(-80f, 80f), "II", UIStyle.Secondary, UIStyle.TextMain, out _);
+        UIKeyHint.For(Small("MenuKeyHint", t, TopRight, new Vector2(160f, 40f), new Vector2(-80f, 160f), "Esc", 24, UIStyle.TextDim), EKeyAction.eBack);
 
         // Buff icons, under the player strip.
         window.m_SpeedUpBuff = BuffIcon(t, "SpeedUpBuff", new Vector2(70f, 215f), Color.FromBytes(70, 180, 255), "SPD", InGameTextKey.SpeedBuff);
@@ -118,6 +119,7 @@ internal static class InGameWindowContent
         Round(rim, Icons.IconContent.UIRing, Color.FromBytes(255, 255, 255, 90));
         var ball = Rect("JoystickBall", bg.Transform, UIFactory.Center, new Vector2(130f, 130f), Vector2.Zero);
         Round(ball, Icons.IconContent.UICircle, Color.FromBytes(255, 255, 255, 180));
+        UIKeyHint.For(Small("MoveKeyHint", area.Transform, UIFactory.Center, new Vector2(400f, 44f), new Vector2(0f, -185f), "WASD", 28, UIStyle.TextDim), EKeyAction.eMoveUp, _Movement: true);
         var stick = area.GameObject.AddComponent<UIJoystick>();
         stick.m_JoystickBG = bg;
         stick.m_JoystickBall = ball;
@@ -129,6 +131,7 @@ internal static class InGameWindowContent
         var ring = Rect("Ring", fire.Transform, UIFactory.Center, new Vector2(250f, 250f), Vector2.Zero);
         Round(ring, Icons.IconContent.UIRing, Color.FromBytes(255, 170, 140, 160));
         Localised(Small("Label", fire.Transform, UIFactory.Center, new Vector2(260f, 80f), Vector2.Zero, "Fire", 54, UIStyle.TextMain), InGameTextKey.Fire);
+        UIKeyHint.For(Small("FireKeyHint", fire.Transform, UIFactory.Center, new Vector2(220f, 40f), new Vector2(0f, 62f), "Space", 26, UIStyle.TextMain), EKeyAction.eFire);
         window.m_ShootingBtn = fire.GameObject.AddComponent<UIShootingBtn>();
     }
 

@@ -7,7 +7,7 @@ using Corvexa.Engine.UI;
 namespace Corvexa.Content.Icons;
 
 /// <summary>
-/// The item and weapon pictures the image table names, drawn in code once at start-up. Each name gets a
+/// The item and weapon pictures the image table names, drawn in code once per process. Each name gets a
 /// texture under "Icons/" + name (the key the canvas renderer resolves) and a sprite of that texture under
 /// "Images/" + name (the path the UI loads through the resources manager).
 /// </summary>
@@ -50,20 +50,23 @@ internal static class IconContent
     /// <summary>A white ring for round controls (tinted by the image colour).</summary>
     public const string UIRing = "UI_Ring";
 
-    private static bool s_Registered;
-    private static readonly object s_Lock = new();
+    // The pictures are drawn once for the process and never changed afterwards, so every world shares them.
+    private static readonly Lazy<Texture[]> s_Textures = new(Draw, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>Draws every picture and registers its texture and sprite (once; later calls do nothing).</summary>
+    /// <summary>Registers every picture's texture and sprite in the current world (drawing them on first use).</summary>
     public static void Register()
     {
-        lock (s_Lock)
+        var textures = s_Textures.Value;
+        for (var i = 0; i < s_Icons.Length; i++)
         {
-            if (s_Registered)
-            {
-                return;
-            }
-            s_Registered = true;
+            var key = TexturePath + s_Icons[i].Name;
+            Resources.Register(key, textures[i]);
+            Resources.Register(CResourcePath.ImagesPath + s_Icons[i].Name, new Sprite(key, new Vector2(textures[i].Width, textures[i].Height)));
         }
+    }
+
+    private static Texture[] Draw()
+    {
         // The pictures are independent, so they are drawn side by side; registration stays in table order.
         var textures = new Texture[s_Icons.Length];
         Parallel.For(0, s_Icons.Length, i =>
@@ -72,11 +75,6 @@ internal static class IconContent
             s_Icons[i].Draw(sketch);
             textures[i] = sketch.Render(s_Icons[i].Name);
         });
-        for (var i = 0; i < s_Icons.Length; i++)
-        {
-            var key = TexturePath + s_Icons[i].Name;
-            Resources.Register(key, textures[i]);
-            Resources.Register(CResourcePath.ImagesPath + s_Icons[i].Name, new Sprite(key, new Vector2(textures[i].Width, textures[i].Height)));
-        }
+        return textures;
     }
 }

@@ -11,12 +11,13 @@ namespace Corvexa.Content.Models;
 /// </summary>
 internal static class CharacterAnimatorContent
 {
-    private static AnimatorController? s_Soldier;
-    private static AnimatorController? s_Monster;
+    // Controllers are definitions (every animator keeps its own state), built once and shared by every world.
+    private static readonly Lazy<AnimatorController> s_Soldier = new(() => Build("Soldier", _Armed: true), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<AnimatorController> s_Monster = new(() => Build("Monster", _Armed: false), LazyThreadSafetyMode.ExecutionAndPublication);
 
-    public static AnimatorController Soldier => s_Soldier ??= Build("Soldier", _Armed: true);
+    public static AnimatorController Soldier => s_Soldier.Value;
 
-    public static AnimatorController Monster => s_Monster ??= Build("Monster", _Armed: false);
+    public static AnimatorController Monster => s_Monster.Value;
 
     private static AnimatorController Build(string _Name, bool _Armed)
     {

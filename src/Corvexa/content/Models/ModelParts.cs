@@ -7,23 +7,28 @@ namespace Corvexa.Content.Models;
 /// <summary>Small helpers to hang coloured primitive meshes on a model's bones.</summary>
 internal static class ModelParts
 {
+    // The meshes and paints are never changed once made, so every world shares them (a paint is looked up
+    // under the lock; a mesh is built once even when two worlds ask at the same time).
     private static readonly Dictionary<(int, int, int, int), Material> s_Materials = new();
 
     // PERF: characters and weapons are seen from afar (a character is some 70 pixels tall), so their round
     // parts use few segments; the shared primitives stay smooth for the large map props.
-    private static Mesh? s_Sphere, s_Capsule, s_Cylinder, s_Cone;
+    private static readonly Lazy<Mesh> s_Sphere = new(() => MeshBuilder.Sphere(0.5f, 8, 6), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<Mesh> s_Capsule = new(() => MeshBuilder.Capsule(0.5f, 2f, 8, 2), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<Mesh> s_Cylinder = new(() => MeshBuilder.Cylinder(0.5f, 2f, 8), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<Mesh> s_Cone = new(() => MeshBuilder.Cone(0.5f, 1f, 8), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>Diameter 1, 8 × 6 facets.</summary>
-    public static Mesh PartSphere => s_Sphere ??= MeshBuilder.Sphere(0.5f, 8, 6);
+    public static Mesh PartSphere => s_Sphere.Value;
 
     /// <summary>Radius 0.5, height 2, 8 sides.</summary>
-    public static Mesh PartCapsule => s_Capsule ??= MeshBuilder.Capsule(0.5f, 2f, 8, 2);
+    public static Mesh PartCapsule => s_Capsule.Value;
 
     /// <summary>Radius 0.5, height 2, 8 sides.</summary>
-    public static Mesh PartCylinder => s_Cylinder ??= MeshBuilder.Cylinder(0.5f, 2f, 8);
+    public static Mesh PartCylinder => s_Cylinder.Value;
 
     /// <summary>Base radius 0.5, height 1, 8 sides.</summary>
-    public static Mesh PartCone => s_Cone ??= MeshBuilder.Cone(0.5f, 1f, 8);
+    public static Mesh PartCone => s_Cone.Value;
 
     /// <summary>One shared material per colour, so models of one kind batch together.</summary>
     public static Material Paint(Color _Color, string _Name = "Paint")

@@ -72,6 +72,8 @@ internal static class OptionsContent
         _Popup.m_UIDText = Label("UID", face, bottom, new Vector2(640f, 50f), new Vector2(-330f, -50f), "UID :", UIStyle.SizeSmall, UIStyle.TextDim, TextAnchor.MiddleLeft);
         Localised(Label("VersionLabel", face, bottom, new Vector2(300f, 50f), new Vector2(280f, -50f), "Version", UIStyle.SizeSmall, UIStyle.TextDim, TextAnchor.MiddleRight), COptionTextKey.Version);
         _Popup.m_VersionCodeText = Label("VersionCode", face, bottom, new Vector2(200f, 50f), new Vector2(540f, -50f), "0.0.1", UIStyle.SizeSmall, UIStyle.TextMain, TextAnchor.MiddleLeft);
+
+        OptionsControlsContent.Build(_Popup, root, face);
     }
 
     private static void RowLabel(Transform _Face, float _Y, string _English, int _Key) =>

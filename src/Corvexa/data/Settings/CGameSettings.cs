@@ -40,8 +40,6 @@ public sealed class CGameSettings
         Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
     };
 
-    private static CGameSettings? s_Current;
-
     public CDataTableSettings DataTable { get; set; } = new();
 
     /// <summary>Modes, version and name of the build.</summary>
@@ -56,12 +54,25 @@ public sealed class CGameSettings
     /// <summary>Advertisement switches, identifiers and the rewarded-video stand-in.</summary>
     public CAdSettings Ads { get; set; } = new();
 
-    /// <summary>The settings the root object is built with: loaded once from the shipped file; tests may replace them.</summary>
+    /// <summary>
+    /// The settings the current world's root object is built with: loaded once per world from the shipped file;
+    /// tests may replace them.
+    /// </summary>
     [JsonIgnore]
     public static CGameSettings Current
     {
-        get => s_Current ??= Load();
-        set => s_Current = value;
+        get
+        {
+            var slot = World.Current.GetSystem<Slot>();
+            return slot.Settings ??= Load();
+        }
+        set => World.Current.GetSystem<Slot>().Settings = value;
+    }
+
+    /// <summary>The settings of one world.</summary>
+    private sealed class Slot
+    {
+        public CGameSettings? Settings;
     }
 
     /// <summary>The problem met while reading the file, naming it; none when it was read (or absent).</summary>

@@ -8,7 +8,7 @@ namespace Corvexa.UI;
 
 /// <summary>
 /// The on-screen stick: dragging moves the knob (at most <c>m_Radius</c> from its rest point) and gives a unit
-/// direction; released it rests at zero. Without a drag, WASD, the arrow keys or the gamepad stick push it.
+/// direction; released it rests at zero. Without a drag, the movement keys (WASD unless rebound), the arrow keys or the gamepad stick push it.
 /// </summary>
 public sealed class UIJoystick : Component, IJoystick, IPointerDownHandler, IDragHandler, IEndDragHandler, IPointerUpHandler
 {
@@ -98,19 +98,20 @@ public sealed class UIJoystick : Component, IJoystick, IPointerDownHandler, IDra
         }
         var x = 0f;
         var y = 0f;
-        if (Input.GetKey(Key.W) || Input.GetKey(Key.UpArrow))
+        var keys = App.CKeyBindings.Current;
+        if (keys.Held(App.EKeyAction.eMoveUp))
         {
             y += 1f;
         }
-        if (Input.GetKey(Key.S) || Input.GetKey(Key.DownArrow))
+        if (keys.Held(App.EKeyAction.eMoveDown))
         {
             y -= 1f;
         }
-        if (Input.GetKey(Key.A) || Input.GetKey(Key.LeftArrow))
+        if (keys.Held(App.EKeyAction.eMoveLeft))
         {
             x -= 1f;
         }
-        if (Input.GetKey(Key.D) || Input.GetKey(Key.RightArrow))
+        if (keys.Held(App.EKeyAction.eMoveRight))
         {
             x += 1f;
         }

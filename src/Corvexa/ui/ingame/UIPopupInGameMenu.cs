@@ -57,12 +57,17 @@ public sealed class UIPopupInGameMenu : CUIBase
         CUIManager.Get?.CloseLast(false);
     }
 
-    /// <summary>Frame in which the menu last closed: the key that closed it must not open it again.</summary>
-    internal static int ClosedFrame { get; private set; } = -1;
+    /// <summary>Frame of the current world in which the menu last closed: the key that closed it must not open it again.</summary>
+    internal static int ClosedFrame => World.Current.FindSystem<LastClose>()?.Frame ?? -1;
+
+    private sealed class LastClose
+    {
+        public int Frame = -1;
+    }
 
     public override void CloseEvent()
     {
-        ClosedFrame = Time.FrameCount;
+        GameObject.World.GetSystem<LastClose>().Frame = Time.FrameCount;
         Time.TimeScale = 1f;
     }
 }

@@ -6,7 +6,7 @@ using Corvexa.Entity;
 namespace Corvexa.UI;
 
 /// <summary>
-/// The shooting button: the player fires exactly while it is held. Space, the gamepad's south button and the
+/// The shooting button: the player fires exactly while it is held. The fire key (Space unless rebound), the gamepad's south button and the
 /// left mouse button pressed outside every control hold it too.
 /// </summary>
 public sealed class UIShootingBtn : Component, IPointerDownHandler, IPointerUpHandler
@@ -51,7 +51,7 @@ public sealed class UIShootingBtn : Component, IPointerDownHandler, IPointerUpHa
     protected override void Update()
     {
         var mouseFree = Input.GetMouseButton(MouseButton.Left) && EventSystem.Current is { } events && !events.IsPointerOverUI();
-        m_KeyHeld = Input.GetKey(Key.Space) || Input.GetButton(GamepadButton.South) || mouseFree;
+        m_KeyHeld = App.CKeyBindings.Current.Held(App.EKeyAction.eFire) || mouseFree;
         Refresh();
     }
 
