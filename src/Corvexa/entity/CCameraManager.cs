@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvexa.App;
+using Corvexa.Engine.Audio;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Rendering;
 
@@ -41,6 +42,7 @@ public partial class CCameraManager : Component
     internal float m_MouseMinLimit_Y = -80f;
     internal float m_MouseMaxLimit_Y = 80f;
     private Vector3 m_RefVelocity;
+    private Transform? m_TrListener;
 
     public static CCameraManager? Get => CProjectManager.Get?.CameraManager;
 
@@ -58,7 +60,15 @@ public partial class CCameraManager : Component
 
     public bool ZoomLock => m_ZoomLock;
 
-    protected override void Awake() => _ = MainCamera;
+    protected override void Awake()
+    {
+        _ = MainCamera;
+        // The ears of the game: sounds are heard from the camera's target, as the player follows it.
+        var ears = new GameObject("AudioListener");
+        ears.Transform.SetParent(Transform, false);
+        ears.AddComponent<AudioListener>();
+        m_TrListener = ears.Transform;
+    }
 
     protected override void Start()
     {
@@ -136,6 +146,19 @@ public partial class CCameraManager : Component
         }
         rig.Position = wanted;
         rig.Rotation = rotation;
+        PlaceListener(rotation);
+    }
+
+    /// <summary>
+    /// The ears stand on the target (in a stage, the soldier) and look the way the camera looks: the screen's
+    /// right is the right ear, and the soldier's own turning (he faces his target) does not swing the sound.
+    /// </summary>
+    private void PlaceListener(Quaternion _CameraRotation)
+    {
+        if (m_TrListener is { } ears && m_Target is { } target)
+        {
+            ears.SetPositionAndRotation(target.Position, _CameraRotation);
+        }
     }
 
     public static float ClampAngle(float _Angle, float _Min, float _Max)
