@@ -17,6 +17,12 @@ public partial class CCameraManager : Component
         public const string Owner = "CameraManager";
     }
 
+    /// <summary>
+    /// Which rig drives the main camera. The game needs MAIN alone: every scene puts the camera on a locked orbit
+    /// around one target (the town's camera point, the soldier in a stage), and the manager places it each frame,
+    /// smoothed when wanted. A virtual rig following and looking at the same target would compute that same pose
+    /// a second time, so VIRTUAL stays a value only, and a template choosing it is placed by the manager as well.
+    /// </summary>
     public enum CAMTYPE
     {
         MAIN = 0,
