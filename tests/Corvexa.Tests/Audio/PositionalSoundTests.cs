@@ -75,4 +75,38 @@ public sealed class PositionalSoundTests
         var right = Vector3.Transform(Vector3.UnitX, audio.ListenerRotation);
         Assert.True(Vector3.Dot(right, camera.MainCamera!.Transform.Right) > 0.999f);
     }
+
+    /// <summary>
+    /// A shot of the soldier's weapon plays its projectile's muzzle sound once, whatever the bullets per shot, at
+    /// the weapon's fire point.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    public void A_shot_plays_its_muzzle_sound_once_at_the_fire_point(int _Bullets)
+    {
+        var backend = new HeadlessAudioBackend();
+        using var game = new GameFixture(_Audio: backend);
+        var root = game.Start();
+        root.DataManager!.InitializeNewPlayer();
+        var soldier = CEntityManager.Get!.CreateEntity(root.DataManager.PlayerData, Vector3.Zero)!;
+        soldier.ChangeState(eEntityState.eWeaponChange, false);
+        root.CameraManager!.SetCameraTarget(soldier.TrCache);
+        game.Host.RunFrames(30);
+        var tables = root.DataScriptManager!;
+        var row = tables.SkillEventActionDataTable.GetListData("Fire_Vanguard")![0];
+        var gun = new Combat.CSkilleEquipGunFire(soldier, row);
+        typeof(Combat.CSkilleEquipGunFire).GetField("m_BulletsCount", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(gun, _Bullets);
+        var sound = tables.SoundDataTable.GetData(tables.ProjectileDataTable.GetData(row.SkillEventParam1)!.MuzzleSfxKey)!;
+        var firePoint = soldier.GetSocket(row.SocketName)!.Position;
+        backend.Clear();
+
+        gun.Initialize(soldier);
+        gun.Start();
+        game.Host.RunFrames(1);
+
+        var heard = Assert.Single(backend.Played);
+        Assert.EndsWith(sound.ResourcePath, heard.ClipPath, StringComparison.Ordinal);
+        Assert.True(Vector3.Distance(firePoint, heard.Position) < 0.05f, $"heard at {heard.Position}, fire point at {firePoint}");
+    }
 }

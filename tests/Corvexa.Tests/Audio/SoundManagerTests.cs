@@ -173,4 +173,35 @@ public sealed class SoundManagerTests
 
         Assert.True(bytes == 0, $"{bytes} bytes for 800 effects");
     }
+
+    [Fact]
+    public void A_fading_stop_silences_the_track_in_two_thirds_of_a_second_keeps_its_key_and_a_direct_stop_is_at_once()
+    {
+        using var game = new GameFixture();
+        var sound = Started(game);
+        sound.BGMPlay("BGM_Town", false);
+        Assert.True(FramesUntil(game, () => sound.Music.Volume >= 1f) > 0);
+        var town = sound.Music.Clip!;
+
+        sound.BGMStop(false);
+        var fade = FramesUntil(game, () => !sound.Music.IsPlaying);
+
+        Assert.InRange(fade, FramesPerSecond * 2 / 3 - 1, FramesPerSecond * 2 / 3 + 2);
+        Assert.Equal(0f, sound.Music.Volume);
+        Assert.False(town.IsLoaded);
+        Assert.Equal("BGM_Town", sound.BgmKey);
+        // The same key is taken for the track that plays: it is not started again.
+        sound.BGMPlay("BGM_Town", false);
+        game.Host.RunFrames(10);
+        Assert.False(sound.Music.IsPlaying);
+
+        sound.BGMPlay("BGM_Battle01", false);
+        Assert.True(FramesUntil(game, () => sound.Music.IsPlaying) >= 0);
+        game.Host.RunFrames(30);
+        sound.BGMStop(true);
+        Assert.False(sound.Music.IsPlaying);
+        Assert.Equal(0f, sound.Music.Volume);
+        game.Host.RunFrames(5);
+        Assert.False(sound.Music.IsPlaying);
+    }
 }
