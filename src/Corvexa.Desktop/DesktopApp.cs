@@ -190,6 +190,11 @@ public static class DesktopApp
             case "controls":
                 new GameObject("SettingsOpener").AddComponent<SettingsOpener>().Controls = options.Scene == "controls";
                 goto case "game";
+            case var lineup when lineup.StartsWith("lineup", StringComparison.Ordinal):
+                // "lineup" on stage 1, "lineup5" on stage 5, "lineup0" in the town; "lineupwall5" just inside the south wall
+                var nearWall = lineup.StartsWith("lineupwall", StringComparison.Ordinal);
+                Corvexa.Bot.ModelLineup.Build(world, int.TryParse(lineup.AsSpan(nearWall ? 10 : 6), out var stage) ? stage : 1, nearWall);
+                break;
             case "game":
                 if (Game.Start() is null)
                 {

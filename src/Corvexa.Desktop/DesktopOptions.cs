@@ -86,9 +86,11 @@ public sealed partial class DesktopOptions
 
     /// <summary>
     /// Scene to start: "game" (the default: the game's start-up and scenes), "demo" (the renderer showcase and
-    /// benchmark scene), "stagebench" (the busy stage of the headless bench, for <c>--bench-render</c>) or
-    /// "calibration" (projection markers for the window tests), "settings" and "controls" (the game with its settings
-    /// popup open over the title on its first or its display-and-controls page, for screenshots) or "logo" (the game's logo alone on a square, the package's icon).
+    /// benchmark scene), "stagebench" (the busy stage of the headless bench, for <c>--bench-render</c>),
+    /// "lineupN" (every character on stage N's ground through the stage camera; 0 is the town; "lineupwallN" just
+    /// inside the south wall), "calibration" (projection markers for the window tests), "settings" and "controls"
+    /// (the game with its settings popup open over the title on its first or its display-and-controls page, for
+    /// screenshots) or "logo" (the game's logo alone on a square, the package's icon).
     /// </summary>
     public string Scene { get; private set; } = "game";
 

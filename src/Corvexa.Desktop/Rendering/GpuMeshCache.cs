@@ -78,6 +78,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         m.AllocVertices();
         m.AllocNormals();
         m.AllocTexCoords();
+        var coloured = source.HasColors;
+        if (coloured)
+        {
+            m.AllocColors();
+        }
+        var colors = coloured ? m.ColorsAs<Raylib_cs.Color>() : default;
         var vertices = m.VerticesAs<System.Numerics.Vector3>();
         var normals = m.NormalsAs<System.Numerics.Vector3>();
         var uvs = m.TexCoordsAs<System.Numerics.Vector2>();
@@ -86,6 +92,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             source.Vertices.CopyTo(vertices);
             source.Normals.CopyTo(normals);
             source.Uvs.CopyTo(uvs);
+            for (var i = 0; coloured && i < source.VertexCount; i++)
+            {
+                colors[i] = source.Colors[i].ToRaylib();
+            }
             m.AllocIndices();
             var indices = m.IndicesAs<ushort>();
             for (var i = 0; i < source.Indices.Length; i++)
@@ -101,6 +111,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
                 vertices[i] = source.Vertices[k];
                 normals[i] = source.Normals[k];
                 uvs[i] = source.Uvs[k];
+                if (coloured)
+                {
+                    colors[i] = source.Colors[k].ToRaylib();
+                }
             }
         }
         Raylib.UploadMesh(ref m, false);

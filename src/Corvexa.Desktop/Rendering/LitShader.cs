@@ -6,7 +6,8 @@ namespace Corvexa.Desktop.Rendering;
 /// <summary>
 /// The one shader of the 3D pass: a directional light and ambient light evaluated per vertex (low-poly shapes
 /// gain nothing from per-pixel work, and the software rasteriser of CI machines pays per pixel), the material
-/// colour times its texture, emission added after lighting, linear distance fog, and the directional light
+/// colour times its texture, the vertex colour (white for meshes without) and the instance's colour, emission and
+/// the instance's hit flash added after lighting, linear distance fog, and the directional light
 /// held back where the shadow map says a caster is nearer the light (one depth test per pixel).
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
@@ -16,6 +17,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         layout(location = 10) in mat4 instanceModel;
         uniform mat4 viewProj;
         uniform vec3 lightDir;
@@ -26,14 +28,26 @@ internal sealed unsafe class LitShader : IDisposable
         uniform float unlit;
         uniform mat4 lightVP;
         out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragFlash;
         out vec3 fragAmbient;
         out vec3 fragDiffuse;
         out vec4 fragShadowPos;
         out float fragFog;
         void main()
         {
-            vec3 world = vec3(instanceModel * vec4(vertexPosition, 1.0));
-            vec3 n = normalize(transpose(inverse(mat3(instanceModel))) * vertexNormal);
+            // The instance's hit flash and packed colour ride in the matrix's projective cells; put back 0 there.
+            mat4 model = instanceModel;
+            float flash = model[0][3];
+            float tintBits = model[1][3];
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            vec3 tint = vec3(floor(tintBits / 65536.0), mod(floor(tintBits / 256.0), 256.0), mod(tintBits, 256.0)) / 255.0;
+            vec3 world = vec3(model * vec4(vertexPosition, 1.0));
+            // PERF: the cofactor matrix turns normals like the inverse transpose (up to a scale the normalize
+            // removes) for three cross products instead of a matrix inverse per vertex.
+            mat3 m = mat3(model);
+            vec3 n = normalize(mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])) * vertexNormal);
             float diffuse = max(dot(n, -lightDir), 0.0);
             fragAmbient = mix(ambient, vec3(1.0), unlit);
             fragDiffuse = lightColor * diffuse * (1.0 - unlit);
@@ -42,6 +56,8 @@ internal sealed unsafe class LitShader : IDisposable
             float d = length(world - cameraPos);
             fragFog = fogParams.z * clamp((d - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
             fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor * vec4(tint, 1.0);
+            fragFlash = vec3(flash);
             gl_Position = viewProj * vec4(world, 1.0);
         }
         """;
@@ -49,6 +65,8 @@ internal sealed unsafe class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragFlash;
         in vec3 fragAmbient;
         in vec3 fragDiffuse;
         in vec4 fragShadowPos;
@@ -62,7 +80,7 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             float lit = 1.0;
             if (shadowStrength > 0.0)
             {
@@ -72,10 +90,13 @@ internal sealed unsafe class LitShader : IDisposable
                     lit = 1.0 - shadowStrength;
                 }
             }
-            vec3 c = base.rgb * (fragAmbient + fragDiffuse * lit) + emission.rgb;
+            vec3 c = base.rgb * (fragAmbient + fragDiffuse * lit) + emission.rgb + fragFlash;
             finalColor = vec4(mix(c, fogColor, fragFog), base.a);
         }
         """;
+
+    /// <summary>Where Raylib binds the "vertexColor" attribute of every shader it links.</summary>
+    private const int VertexColorLocation = 3;
 
     private readonly int m_lightDir, m_lightColor, m_ambient, m_cameraPos, m_fogParams, m_fogColor, m_unlit, m_emission, m_lightVP, m_shadowStrength;
     private readonly int m_viewProj, m_colDiffuse, m_texture0, m_shadowMap;
@@ -116,6 +137,9 @@ internal sealed unsafe class LitShader : IDisposable
         var unit1 = 1;
         Rlgl.SetUniform(m_texture0, &unit0, (int)ShaderUniformDataType.Int, 1);
         Rlgl.SetUniform(m_shadowMap, &unit1, (int)ShaderUniformDataType.Int, 1);
+        // Meshes without vertex colours read the attribute's current value: white.
+        var white = new Vector4(1f);
+        Rlgl.SetVertexAttributeDefault(VertexColorLocation, &white, (int)ShaderAttributeDataType.Vec4, 4);
         m_lastColor = new Vector4(-1f);
         m_lastEmission = new Vector4(-1f);
         m_lastUnlit = -1f;

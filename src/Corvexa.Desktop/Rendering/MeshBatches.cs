@@ -13,6 +13,9 @@ namespace Corvexa.Desktop.Rendering;
 /// Groups one pass's mesh renderers by mesh and look, so each group is one instanced draw: the world matrices
 /// of a pass go to the GPU in one upload and each draw points the mesh's instance attribute at its slice.
 /// Groups keep the order of their first member (front to back for the opaque queue). Reused every frame.
+/// An opaque group does not split by colour or by hit flash: each instance carries its material's colour and
+/// its renderer's flash in the two spare cells of its world matrix (an affine matrix's projective column is
+/// always 0, 0, 0, 1), which the shaders read back and clear.
 /// </summary>
 internal sealed unsafe class MeshBatches : IDisposable
 {
@@ -34,11 +37,17 @@ internal sealed unsafe class MeshBatches : IDisposable
     {
         public EngineMesh Mesh;
         public EngineMaterial Material;
+
+        /// <summary>The members' shared <see cref="Renderer.Fade"/>.</summary>
+        public float Fade;
+
+        /// <summary>The colour comes with each instance (the shader's uniform colour is then white).</summary>
+        public bool InstanceColour;
         public int Start;
         public int Count;
     }
 
-    private readonly record struct BatchKey(int MeshId, Color Color, Color Emission, Texture? Texture, bool Unlit, bool DoubleSided);
+    private readonly record struct BatchKey(int MeshId, Color Emission, Texture? Texture, bool Unlit, bool DoubleSided, float Fade);
 
     public int Count => m_batches.Count;
 
@@ -60,13 +69,13 @@ internal sealed unsafe class MeshBatches : IDisposable
         var mesh = renderer.Mesh!;
         var material = renderer.Material ?? fallback;
         var key = byMeshOnly
-            ? new BatchKey(mesh.Id, default, default, null, false, false)
-            : new BatchKey(mesh.Id, material.Color, material.Emission, material.Texture, material.Unlit, material.DoubleSided);
+            ? new BatchKey(mesh.Id, default, null, false, false, 1f)
+            : new BatchKey(mesh.Id, material.Emission, material.Texture, material.Unlit, material.DoubleSided, renderer.Fade);
         if (!m_index.TryGetValue(key, out var index))
         {
             index = m_batches.Count;
             m_index[key] = index;
-            m_batches.Add(new Batch { Mesh = mesh, Material = material });
+            m_batches.Add(new Batch { Mesh = mesh, Material = material, Fade = key.Fade, InstanceColour = true });
         }
         CollectionsMarshal.AsSpan(m_batches)[index].Count++;
         m_count++;
@@ -77,7 +86,7 @@ internal sealed unsafe class MeshBatches : IDisposable
     public int AddSingle(MeshRenderer renderer, EngineMaterial fallback)
     {
         var index = m_batches.Count;
-        m_batches.Add(new Batch { Mesh = renderer.Mesh!, Material = renderer.Material ?? fallback, Count = 1 });
+        m_batches.Add(new Batch { Mesh = renderer.Mesh!, Material = renderer.Material ?? fallback, Count = 1, Fade = renderer.Fade });
         m_count++;
         return index;
     }
@@ -105,6 +114,21 @@ internal sealed unsafe class MeshBatches : IDisposable
 
     /// <summary>After <see cref="Layout"/>: the world matrix of the next member of group <paramref name="batch"/>.</summary>
     public void Put(int batch, in Matrix4x4 world) => m_matrices[m_cursor[batch]++] = world;
+
+    /// <summary>After <see cref="Layout"/>: the next member of group <paramref name="batch"/> with its colour (white when the group's uniform carries it) and flash.</summary>
+    public void Put(int batch, MeshRenderer renderer, EngineMaterial fallback)
+    {
+        ref var m = ref m_matrices[m_cursor[batch]++];
+        m = renderer.Transform.LocalToWorldMatrix;
+        var f = renderer.Flash;
+        m.M14 = MathF.Max(0f, (f.R + f.G + f.B) * (1f / 3f));
+        m.M24 = CollectionsMarshal.AsSpan(m_batches)[batch].InstanceColour ? Pack((renderer.Material ?? fallback).Color) : WhitePacked;
+    }
+
+    private const float WhitePacked = 255f * 65536f + 255f * 256f + 255f;
+
+    /// <summary>A colour's red, green and blue bytes as one float (exact: below 2^24).</summary>
+    public static float Pack(Color c) => Color.ToByte(c.R) * 65536f + Color.ToByte(c.G) * 256f + Color.ToByte(c.B);
 
     /// <summary>Sends every matrix of the pass to the GPU (one buffer, grown when a pass needs more).</summary>
     public void Upload()

@@ -40,7 +40,16 @@ public sealed unsafe partial class RaylibRenderer
             {
                 case RenderKind.Mesh:
                     Rlgl.DrawRenderBatchActive();
+                    var onTop = r.Material is { DrawOnTop: true };
+                    if (onTop)
+                    {
+                        Rlgl.DisableDepthTest();
+                    }
                     DrawTransparentMesh((MeshRenderer)r);
+                    if (onTop)
+                    {
+                        Rlgl.EnableDepthTest();
+                    }
                     break;
                 case RenderKind.Billboard:
                     DrawBillboard((BillboardRenderer)r);

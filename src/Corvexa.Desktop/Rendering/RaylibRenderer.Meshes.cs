@@ -82,14 +82,14 @@ public sealed unsafe partial class RaylibRenderer
         {
             if (m_slots[n] >= 0)
             {
-                batches.Put(m_slots[n], items[i].Renderer.Transform.LocalToWorldMatrix);
+                batches.Put(m_slots[n], (MeshRenderer)items[i].Renderer, s_defaultMaterial);
             }
         }
         for (var i = 0; i < transparent.Length; i++, n++)
         {
             if (m_slots[n] >= 0)
             {
-                batches.Put(m_slots[n], transparent[i].Renderer.Transform.LocalToWorldMatrix);
+                batches.Put(m_slots[n], (MeshRenderer)transparent[i].Renderer, s_defaultMaterial);
             }
         }
         batches.Upload();
@@ -150,8 +150,9 @@ public sealed unsafe partial class RaylibRenderer
     private void DrawBatch(in MeshBatches.Batch batch)
     {
         var material = batch.Material;
-        var c = material.Color;
-        m_shader!.SetColor(new Vector4(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f)));
+        var c = batch.InstanceColour ? Engine.Core.Color.White : material.Color;
+        var alpha = Math.Clamp(c.A * Math.Min(batch.Fade, 1f), 0f, 1f);
+        m_shader!.SetColor(new Vector4(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), alpha));
         var e = material.Emission;
         m_shader.SetMaterial(new Vector4(e.R, e.G, e.B, e.A), material.Unlit);
         var texture = m_textures.Get(material.Texture).Id;

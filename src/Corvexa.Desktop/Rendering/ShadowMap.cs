@@ -10,7 +10,14 @@ internal sealed class ShadowMap : IDisposable
         in vec3 vertexPosition;
         layout(location = 10) in mat4 instanceModel;
         uniform mat4 viewProj;
-        void main() { gl_Position = viewProj * (instanceModel * vec4(vertexPosition, 1.0)); }
+        void main()
+        {
+            // the lit pass's per-instance colour and flash ride in these cells: an affine matrix has 0 there
+            mat4 model = instanceModel;
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            gl_Position = viewProj * (model * vec4(vertexPosition, 1.0));
+        }
         """;
 
     private const string FragmentSource = """

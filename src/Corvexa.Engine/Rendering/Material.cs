@@ -40,8 +40,14 @@ public sealed class Material
     /// <summary>Draws both sides of each triangle.</summary>
     public bool DoubleSided { get; set; }
 
+    /// <summary>
+    /// Drawn over whatever stands in front of it (no depth test), in the blended pass: a marker that must show
+    /// through bodies, like the ring under the player.
+    /// </summary>
+    public bool DrawOnTop { get; set; }
+
     /// <summary>Whether it belongs in the transparent pass.</summary>
-    public bool IsBlended => Transparent || Additive;
+    public bool IsBlended => Transparent || Additive || DrawOnTop;
 
     public Material Clone(string? name = null) => new(name ?? Name)
     {
@@ -52,6 +58,7 @@ public sealed class Material
         Additive = Additive,
         Unlit = Unlit,
         DoubleSided = DoubleSided,
+        DrawOnTop = DrawOnTop,
     };
 
     public override string ToString() => $"Material {Name}";

@@ -1,12 +1,14 @@
 using System.Numerics;
 
+using Corvexa.Engine.Core;
 using Corvexa.Engine.Physics;
 
 namespace Corvexa.Engine.Rendering;
 
 /// <summary>
-/// Triangle mesh data: positions, normals, texture coordinates and a triangle index list (clockwise when seen
-/// from the front, in the engine's left-handed space). A backend uploads it once and keeps the upload while
+/// Triangle mesh data: positions, normals, texture coordinates, optional vertex colours (multiplied into the
+/// material's colour) and a triangle index list (clockwise when seen from the front, in the engine's
+/// left-handed space). A backend uploads it once and keeps the upload while
 /// <see cref="Version"/> stays the same; change the arrays, then call <see cref="MarkChanged"/>.
 /// </summary>
 public sealed class Mesh
@@ -39,6 +41,11 @@ public sealed class Mesh
 
     public Vector2[] Uvs { get; private set; } = Array.Empty<Vector2>();
 
+    /// <summary>One colour per vertex, or empty for none (then every vertex is white).</summary>
+    public Color[] Colors { get; private set; } = Array.Empty<Color>();
+
+    public bool HasColors => Colors.Length > 0 && Colors.Length == Vertices.Length;
+
     /// <summary>Three entries per triangle, indices into <see cref="Vertices"/>.</summary>
     public int[] Indices { get; private set; } = Array.Empty<int>();
 
@@ -64,6 +71,17 @@ public sealed class Mesh
             Normals = new Vector3[vertices.Length];
             RecalculateNormals();
         }
+        if (Colors.Length != vertices.Length)
+        {
+            Colors = Array.Empty<Color>();
+        }
+        MarkChanged();
+    }
+
+    /// <summary>Sets one colour per vertex (none, or a count that does not match the vertices, clears them).</summary>
+    public void SetColors(Color[]? colors)
+    {
+        Colors = colors is not null && colors.Length == Vertices.Length ? colors : Array.Empty<Color>();
         MarkChanged();
     }
 
@@ -116,11 +134,13 @@ public sealed class Mesh
 
     /// <summary>
     /// One mesh holding every instance's triangles with its matrix applied (normals rotated with the inverse
-    /// transpose), in the given order. Instances without a mesh are skipped.
+    /// transpose), in the given order. Instances without a mesh are skipped. When any instance has a tint or
+    /// vertex colours, the result carries vertex colours (each vertex's own colour times its instance's tint).
     /// </summary>
     public static Mesh Combine(IReadOnlyList<CombineInstance> instances, string name = "Combined")
     {
         int vertexCount = 0, indexCount = 0;
+        var coloured = false;
         for (var i = 0; i < instances.Count; i++)
         {
             var m = instances[i].Mesh;
@@ -130,7 +150,9 @@ public sealed class Mesh
             }
             vertexCount += m.VertexCount;
             indexCount += m.Indices.Length;
+            coloured |= m.HasColors || instances[i].Tint != Color.White;
         }
+        var colors = coloured ? new Color[vertexCount] : null;
         var vertices = new Vector3[vertexCount];
         var normals = new Vector3[vertexCount];
         var uvs = new Vector2[vertexCount];
@@ -151,6 +173,10 @@ public sealed class Mesh
                 vertices[vBase + v] = Vector3.Transform(m.Vertices[v], matrix);
                 normals[vBase + v] = Core.MathEx.NormalizeSafe(Vector3.TransformNormal(m.Normals[v], normalMatrix));
                 uvs[vBase + v] = m.Uvs[v];
+                if (colors is not null)
+                {
+                    colors[vBase + v] = (m.HasColors ? m.Colors[v] : Color.White) * instances[i].Tint;
+                }
             }
             for (var t = 0; t + 2 < m.Indices.Length; t += 3)
             {
@@ -162,7 +188,12 @@ public sealed class Mesh
             vBase += m.VertexCount;
             iBase += m.Indices.Length;
         }
-        return new Mesh(name, vertices, normals, uvs, indices);
+        var combined = new Mesh(name, vertices, normals, uvs, indices);
+        if (colors is not null)
+        {
+            combined.SetColors(colors);
+        }
+        return combined;
     }
 
     private static int[] Sanitize(int[] indices, int vertexCount)

@@ -12,14 +12,21 @@ public sealed class MeshData
     private readonly List<Vector3> m_normals = new();
     private readonly List<Vector2> m_uvs = new();
     private readonly List<int> m_indices = new();
+    private readonly List<Core.Color> m_colors = new();
+    private bool m_coloured;
 
     public int VertexCount => m_vertices.Count;
 
-    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv) => AddVertex(position, normal, uv, Core.Color.White);
+
+    /// <summary>A vertex with its own colour; the mesh gets vertex colours once any vertex is not white.</summary>
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, Core.Color color)
     {
         m_vertices.Add(position);
         m_normals.Add(normal);
         m_uvs.Add(uv);
+        m_colors.Add(color);
+        m_coloured |= color != Core.Color.White;
         return m_vertices.Count - 1;
     }
 
@@ -58,5 +65,13 @@ public sealed class MeshData
         AddQuad(a, b, c, d);
     }
 
-    public Mesh ToMesh(string name) => new(name, m_vertices.ToArray(), m_normals.ToArray(), m_uvs.ToArray(), m_indices.ToArray());
+    public Mesh ToMesh(string name)
+    {
+        var mesh = new Mesh(name, m_vertices.ToArray(), m_normals.ToArray(), m_uvs.ToArray(), m_indices.ToArray());
+        if (m_coloured)
+        {
+            mesh.SetColors(m_colors.ToArray());
+        }
+        return mesh;
+    }
 }

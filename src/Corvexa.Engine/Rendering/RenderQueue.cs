@@ -36,7 +36,7 @@ public sealed class RenderQueue
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.HasContent || !camera.SeesLayer(r.GameObject.Layer))
+            if (!r.HasContent || r.Fade <= 0f || !camera.SeesLayer(r.GameObject.Layer))
             {
                 continue;
             }
@@ -63,7 +63,7 @@ public sealed class RenderQueue
 
     /// <summary>
     /// The opaque meshes that cast shadows inside a light's view-projection (into <see cref="Opaque"/>, unsorted;
-    /// <see cref="Transparent"/> stays empty).
+    /// <see cref="Transparent"/> stays empty). A faded opaque mesh still casts: its shadow stays while it is see-through.
     /// </summary>
     public void BuildShadowCasters(RenderRegistry registry, in Matrix4x4 lightViewProjection)
     {
@@ -75,7 +75,7 @@ public sealed class RenderQueue
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Kind != RenderKind.Mesh || !r.CastShadows || r.IsTransparent || !r.HasContent)
+            if (r.Kind != RenderKind.Mesh || !r.CastShadows || (r.Material?.IsBlended ?? false) || !r.HasContent)
             {
                 continue;
             }

@@ -20,13 +20,26 @@ public abstract class Renderer : Component
 
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// Opacity of this renderer on top of its material's (1 leaves it alone). A faded opaque mesh is drawn in the
+    /// transparent pass but keeps casting its shadow; 0 or less draws nothing. Props between the camera and the
+    /// soldier fade this way without touching the materials they share.
+    /// </summary>
+    public float Fade { get; set; } = 1f;
+
+    /// <summary>Light added to this renderer's emission (a hit flash); black adds nothing.</summary>
+    public Color Flash { get; set; } = Color.Black;
+
+    /// <summary>Whether <see cref="Fade"/> takes it out of the opaque pass.</summary>
+    public bool IsFaded => Fade < 0.999f;
+
     public abstract RenderKind Kind { get; }
 
     /// <summary>World-space box used for culling and depth sorting.</summary>
     public abstract Bounds WorldBounds { get; }
 
     /// <summary>Blended renderers are drawn in the transparent pass.</summary>
-    public virtual bool IsTransparent => Material?.IsBlended ?? false;
+    public virtual bool IsTransparent => (Material?.IsBlended ?? false) || IsFaded;
 
     /// <summary>False when there is nothing to draw this frame (no mesh, no live particles, ...).</summary>
     public virtual bool HasContent => true;

@@ -133,8 +133,10 @@ public sealed class FocusNavigation
     }
 
     /// <summary>
-    /// The rectangle nearest <paramref name="_From"/>'s centre in a direction: only centres ahead of it count, and a
-    /// sideways offset weighs <see cref="SidewaysWeight"/> times the distance along; −1 when none lies ahead.
+    /// The rectangle nearest <paramref name="_From"/>'s centre in a direction: only centres ahead of it count.
+    /// Rectangles in line with it (overlapping it across the direction, as the next button of a row is) come
+    /// before any other, nearest first; among the others a sideways offset weighs <see cref="SidewaysWeight"/>
+    /// times the distance along. −1 when none lies ahead.
     /// </summary>
     public static int Nearest(ReadOnlySpan<UIRect> _Rects, int _From, Vector2 _Direction)
     {
@@ -143,8 +145,11 @@ public sealed class FocusNavigation
             return -1;
         }
         var dir = Vector2.Normalize(_Direction);
-        var origin = _Rects[_From].Center;
+        var from = _Rects[_From];
+        var origin = from.Center;
+        var horizontal = MathF.Abs(dir.X) >= MathF.Abs(dir.Y);
         var best = -1;
+        var bestInLine = false;
         var bestScore = float.MaxValue;
         for (var i = 0; i < _Rects.Length; i++)
         {
@@ -152,17 +157,22 @@ public sealed class FocusNavigation
             {
                 continue;
             }
-            var offset = _Rects[i].Center - origin;
+            var rect = _Rects[i];
+            var offset = rect.Center - origin;
             var along = Vector2.Dot(offset, dir);
             if (along <= 1f)
             {
                 continue;
             }
+            var inLine = horizontal
+                ? rect.Y < from.YMax && rect.YMax > from.Y
+                : rect.X < from.XMax && rect.XMax > from.X;
             var sideways = MathF.Abs(offset.X * dir.Y - offset.Y * dir.X);
-            var score = along + SidewaysWeight * sideways;
-            if (score < bestScore)
+            var score = inLine ? along : along + SidewaysWeight * sideways;
+            if ((inLine && !bestInLine) || (inLine == bestInLine && score < bestScore))
             {
                 bestScore = score;
+                bestInLine = inLine;
                 best = i;
             }
         }

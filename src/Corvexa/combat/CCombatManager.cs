@@ -36,6 +36,11 @@ public partial class CCombatManager : Component
             return;
         }
         OnDamageCalculate(_AttackerProjectile, _Attacker, _Defender);
+        _Defender.GetComponentSystem<CModelSystem>(EComponetSystem.eModelSystem)?.Flash();
+        if (_Defender.EntityPlayerType == CEntity.EPlayerType.ePlayer)
+        {
+            CCameraManager.Get?.Shake(0.18f, 0.22f);
+        }
         var ability = _Defender.GetAbility();
         if (!ability.IsDead)
         {

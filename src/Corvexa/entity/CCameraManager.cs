@@ -148,9 +148,9 @@ public partial class CCameraManager : Component
         }
         if (m_CamSmoothMove && !_Refresh)
         {
-            wanted = SmoothDamp(rig.Position, wanted, ref m_RefVelocity, m_CamSmoothMoveSpeed, Time.DeltaTime);
+            wanted = SmoothDamp(rig.Position - m_ShakeOffset, wanted, ref m_RefVelocity, m_CamSmoothMoveSpeed, Time.DeltaTime);
         }
-        rig.Position = wanted;
+        rig.Position = wanted + ShakeStep(rotation);
         rig.Rotation = rotation;
         PlaceListener(rotation);
     }

@@ -7,7 +7,7 @@ namespace Corvexa.Persistence;
 
 /// <summary>
 /// The device settings that survive a restart and are not part of the profile (sign-in state, language, the
-/// two volumes), kept in the engine's preference store under the member names of <see cref="E_RegID"/>.
+/// two volumes, camera shake), kept in the engine's preference store under the member names of <see cref="E_RegID"/>.
 /// </summary>
 public sealed partial class CRegistManager : Component
 {
@@ -23,10 +23,11 @@ public sealed partial class CRegistManager : Component
         eLanguage = 3,
         eBgmVolume = 4,
         eSfxVolume = 5,
+        eCameraShake = 6,
     }
 
     // PERF: key texts built once instead of an enum-to-string on every access.
-    private static readonly string[] s_KeyText = ["", "", "eNone", "eLogineState", "eLanguage", "eBgmVolume", "eSfxVolume"];
+    private static readonly string[] s_KeyText = ["", "", "eNone", "eLogineState", "eLanguage", "eBgmVolume", "eSfxVolume", "eCameraShake"];
 
     private PreferenceStore? m_Store;
 
@@ -97,6 +98,13 @@ public sealed partial class CRegistManager : Component
     }
 
     public bool FindReg_Key(E_RegID eID) => Store.HasKey(KeyOf(eID));
+
+    /// <summary>Whether the camera shakes on explosions and hits; on until the player turns it off.</summary>
+    public bool CameraShake
+    {
+        get => !FindReg_Key(E_RegID.eCameraShake) || LoadReg_Bool(E_RegID.eCameraShake);
+        set => SaveReg_Value(E_RegID.eCameraShake, value);
+    }
 
     public void DeleteReg(E_RegID eID)
     {

@@ -17,6 +17,9 @@ public static class COptionTextKey
     public const int ResetSave = 130;
     public const int PrivacyPolicy = 131;
     public const int Version = 154;
+    public const int CameraShake = 200;
+    public const int On = 183;
+    public const int Off = 184;
 
     public const int PopupTitle = 1;
     public const int CloudLoaded = 211;

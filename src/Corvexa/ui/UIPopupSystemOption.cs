@@ -11,7 +11,7 @@ namespace Corvexa.UI;
 
 /// <summary>
 /// The options popup: user id and version, music and effect volumes in steps (stored and applied at once),
-/// the interface language (every open screen redraws), cloud save and load, sign-out, the save reset and
+/// the interface language (every open screen redraws), camera shake on or off, cloud save and load, sign-out, the save reset and
 /// the privacy-policy page.
 /// </summary>
 public sealed partial class UIPopupSystemOption : CUIBase
@@ -75,6 +75,7 @@ public sealed partial class UIPopupSystemOption : CUIBase
     {
         WidgetEx.SetText(m_LanguageText, COptionTextKey.LanguageName);
         RefreshControls();
+        UpdateCameraShake();
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvexa.Engine.Core;
 using Corvexa.Engine.Rendering;
 
 namespace Corvexa.Engine.Tests.Rendering;
@@ -81,6 +82,40 @@ public sealed class MeshBuilderTests
             Assert.True(Vector3.Dot(face, centre - boxCentre) > 0f, $"triangle {t / 3} faces inward");
             Assert.True(Vector3.Dot(face, combined.Normals[ix[t]]) > 0f, $"triangle {t / 3} normal");
         }
+    }
+
+    [Fact]
+    public void Vertex_colours_come_from_mesh_data_and_combining_tints_each_instance()
+    {
+        var plain = MeshBuilder.Box(1f);
+        Assert.False(plain.HasColors);
+
+        var data = new MeshData();
+        var red = new Color(1f, 0f, 0f);
+        data.AddVertex(Vector3.Zero, Vector3.UnitY, Vector2.Zero, red);
+        data.AddVertex(Vector3.UnitX, Vector3.UnitY, Vector2.Zero);
+        data.AddVertex(Vector3.UnitZ, Vector3.UnitY, Vector2.Zero);
+        data.AddTriangle(0, 1, 2);
+        var painted = data.ToMesh("painted");
+        Assert.True(painted.HasColors);
+        Assert.Equal(new[] { red, Color.White, Color.White }, painted.Colors);
+
+        var half = new Color(0.5f, 0.5f, 0.5f);
+        var combined = Mesh.Combine(new[]
+        {
+            new CombineInstance(plain, Matrix4x4.Identity),
+            new CombineInstance(painted, Matrix4x4.CreateTranslation(5f, 0f, 0f), half),
+        });
+        Assert.True(combined.HasColors);
+        Assert.Equal(Color.White, combined.Colors[0]);
+        Assert.Equal(red * half, combined.Colors[plain.VertexCount]);
+        Assert.Equal(half, combined.Colors[^1]);
+
+        // Untinted meshes without colours stay without: nothing to upload.
+        Assert.False(Mesh.Combine(new[] { new CombineInstance(plain, Matrix4x4.Identity) }).HasColors);
+        // Changing the vertices to another count drops colours that no longer fit.
+        combined.SetData(plain.Vertices, null, null, plain.Indices);
+        Assert.False(combined.HasColors);
     }
 
     [Fact]

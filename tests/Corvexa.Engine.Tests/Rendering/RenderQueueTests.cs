@@ -59,6 +59,35 @@ public sealed class RenderQueueTests
     }
 
     [Fact]
+    public void A_faded_opaque_mesh_draws_with_the_blended_pass_keeps_its_shadow_and_a_zero_fade_draws_nothing()
+    {
+        using var host = new HeadlessHost(new HostBackends { Renderer = new RecordingRenderer() });
+        host.World.RethrowCallbackExceptions = true;
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        var solid = Cube("solid", new Vector3(0f, 0f, 5f));
+        var faded = Cube("faded", new Vector3(0f, 0f, 8f));
+        var gone = Cube("gone", new Vector3(0f, 0f, 9f));
+        faded.Fade = 0.3f;
+        gone.Fade = 0f;
+        host.RunFrames(1);
+        var registry = host.World.GetSystem<RenderRegistry>();
+        var queue = new RenderQueue();
+
+        queue.Build(registry, camera);
+        Assert.Equal(new[] { "solid" }, Names(queue.Opaque));
+        Assert.Equal(new[] { "faded" }, Names(queue.Transparent));
+
+        // The light's pass ignores the fade: a see-through prop still throws its shadow.
+        queue.BuildShadowCasters(registry, camera.ViewProjectionMatrix);
+        Assert.Equal(3, queue.Opaque.Count);
+
+        faded.Fade = 1f;
+        queue.Build(registry, camera);
+        Assert.Equal(new[] { "solid", "faded" }, Names(queue.Opaque));
+        Assert.Equal(solid.Material, faded.Material);
+    }
+
+    [Fact]
     public void Steady_frames_of_queue_building_and_effect_simulation_allocate_nothing()
     {
         var recorder = new RecordingRenderer();

@@ -31,6 +31,16 @@ public sealed class FocusNavigationTests
     }
 
     [Fact]
+    public void A_button_in_line_wins_over_a_nearer_wide_one_on_the_next_row()
+    {
+        // A setting row's "<" and ">" with a wide button right under them, as the options popup lays them out.
+        UIRect[] row = [new(0, 0, 60, 60), new(340, 0, 60, 60), new(0, 70, 400, 60)];
+        Assert.Equal(1, FocusNavigation.Nearest(row, 0, new Vector2(1f, 0f)));
+        Assert.Equal(0, FocusNavigation.Nearest(row, 1, new Vector2(-1f, 0f)));
+        Assert.Equal(2, FocusNavigation.Nearest(row, 0, new Vector2(0f, 1f)));
+    }
+
+    [Fact]
     public void Only_reachable_interactable_buttons_take_the_focus_and_it_shows_highlighted()
     {
         using var ui = new UIFixture();

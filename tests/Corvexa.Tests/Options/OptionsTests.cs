@@ -153,4 +153,26 @@ public sealed class OptionsTests
 
         Assert.False(popup.CloudService!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void Camera_shake_is_on_by_default_and_the_toggle_stores_it_and_shows_it_in_the_current_language()
+    {
+        using var o = new OptionsFixture(SystemLanguage.English);
+        var popup = o.Open();
+        Assert.True(CRegistManager.Get!.CameraShake);
+        Assert.Equal("On", popup.CameraShakeText!.Value);
+
+        popup.OnClickCameraShake();
+        Assert.False(CRegistManager.Get!.CameraShake);
+        Assert.Equal("Off", popup.CameraShakeText.Value);
+        Assert.Equal("False", new PreferenceStore(o.Game.DataPath).GetString("eCameraShake"));
+
+        popup.OnClickChangeLanguage(1);
+        Assert.Equal(CDataScriptManager.Get!.GetText(COptionTextKey.Off), popup.CameraShakeText.Value);
+        Assert.NotEqual("Off", popup.CameraShakeText.Value);
+
+        popup.OnClickCameraShake();
+        Assert.True(CRegistManager.Get!.CameraShake);
+        Assert.Equal("True", new PreferenceStore(o.Game.DataPath).GetString("eCameraShake"));
+    }
 }

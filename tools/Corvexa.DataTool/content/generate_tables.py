@@ -121,6 +121,8 @@ common = [
  (197, "키를 고른 뒤 새 키를 누르세요. Esc는 취소합니다 (뒤로 키는 Esc도 받으며, 한 번 더 누르면 취소).", "Pick a key, then press the new one. Esc cancels (the Back row takes Esc as its key, pick it again to cancel)."),
  (198, "스크린샷 저장: {0}", "Screenshot saved: {0}"),
  (199, "스크린샷을 저장하지 못했습니다.", "The screenshot could not be saved."),
+ # options: the camera shake switch (its On/Off are 183/184)
+ (200, "화면 흔들림", "Camera Shake"),
 ]
 popup = [
  (1, "알림", "Notice"),

@@ -211,6 +211,9 @@ internal static class EffectContent
         motion.m_GrowFrom = 0.6f * _Scale;
         motion.m_GrowTo = 3.2f * _Scale;
         Pulse(_Go, C(255, 170, 60, 220), 0.5f, 4f * _Scale, 0.1f);
+        var shake = _Go.AddComponent<CEffectShake>();
+        shake.m_Strength = 0.28f * _Scale;
+        shake.m_Duration = 0.25f + 0.1f * _Scale;
     }
 
     /// <summary>

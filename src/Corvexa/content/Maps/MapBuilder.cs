@@ -8,24 +8,38 @@ using static Corvexa.Content.Models.ModelParts;
 
 namespace Corvexa.Content.Maps;
 
-/// <summary>Pieces shared by the town and the stage maps: ground, solid blocks, lights and the map object itself.</summary>
+/// <summary>
+/// Pieces shared by the town and the stage maps: the map object with its roots, the ground (a collider and a
+/// painted mesh), solid blocks, lights and air.
+/// </summary>
 internal static class MapBuilder
 {
-    /// <summary>The scene's map object (found by the map row's name) with its props and trigger roots.</summary>
+    /// <summary>
+    /// The scene's map object (found by the map row's name) with its roots: props (each child one prop, faded when
+    /// it stands between the camera and the soldier), ground (floor and the small things on it) and triggers.
+    /// </summary>
     public static (GameObject Map, Transform Props, CMapEntity Entity) MapObject(string _Name)
     {
         var map = new GameObject(_Name);
         var entity = map.AddComponent<CMapEntity>();
-        var props = Child(map.Transform, "MapRoot");
+        var root = Child(map.Transform, "MapRoot");
         var triggers = Child(map.Transform, "TriggerRoot");
-        entity.m_MapRoot = props;
+        entity.m_MapRoot = root;
         entity.m_TriggerRoot = triggers;
         entity.m_SpawnTriggerRoot = triggers;
-        var combine = props.GameObject.AddComponent<CMeshCombine>();
+        var combine = root.GameObject.AddComponent<CMeshCombine>();
         combine.m_Layer = 1 << LayerMask.NameToLayer(CLayerName.Obstacle);
         entity.m_ModelList.Add(combine);
-        return (map, props, entity);
+        var props = Child(root, "Props");
+        var fade = map.AddComponent<OccluderFade>();
+        fade.Props = props;
+        // the camera's target without ever creating a root (a scene may be built without one)
+        fade.TargetSource = static () => CProjectManager.Current?.CameraManager?.Target;
+        return (map, root, entity);
     }
+
+    /// <summary>The props root under a map root made by <see cref="MapObject"/>.</summary>
+    public static Transform PropsOf(Transform _Root) => _Root.Find("Props") ?? _Root;
 
     public static Transform Child(Transform _Parent, string _Name, Vector3 _Position = default)
     {
@@ -35,23 +49,36 @@ internal static class MapBuilder
         return go.Transform;
     }
 
-    public static void Ground(Transform _Parent, Vector2 _Size, Color _Color, Color _Stripe)
+    /// <summary>The walkable floor: a box collider on the map-area layer with its top at y = 0 (nothing drawn).</summary>
+    public static void GroundCollider(Transform _Parent, Vector2 _Size)
     {
-        var ground = Box(_Parent, "Ground", _Color, new Vector3(0f, -0.5f, 0f), new Vector3(_Size.X, 1f, _Size.Y));
+        var ground = Child(_Parent, "Ground", new Vector3(0f, -0.5f, 0f)).GameObject;
+        ground.Transform.LocalScale = new Vector3(_Size.X, 1f, _Size.Y);
         ground.Layer = LayerMask.NameToLayer(CLayerName.MapArea);
         ground.AddComponent<BoxCollider>().Size = Vector3.One;
-        // Tile lines give the ground a sense of scale and motion.
-        for (var x = -_Size.X * 0.5f + 5f; x < _Size.X * 0.5f; x += 10f)
-        {
-            Box(_Parent, "Line", _Stripe, new Vector3(x, 0.01f, 0f), new Vector3(0.12f, 0.02f, _Size.Y));
-        }
-        for (var z = -_Size.Y * 0.5f + 5f; z < _Size.Y * 0.5f; z += 10f)
-        {
-            Box(_Parent, "Line", _Stripe, new Vector3(0f, 0.01f, z), new Vector3(_Size.X, 0.02f, 0.12f));
-        }
     }
 
-    /// <summary>A solid block that stops movement and shots (obstacle layer).</summary>
+    /// <summary>The painted floor of a theme, <paramref name="_Size"/> units square, under <paramref name="_Parent"/>.</summary>
+    public static void Floor(Transform _Parent, StageTheme _Theme, float _Size, int _Seed)
+    {
+        var go = Child(_Parent, "Floor").GameObject;
+        var renderer = go.AddComponent<MeshRenderer>();
+        (renderer.Mesh, renderer.Material) = GroundMesh.For(_Theme, _Size, _Seed);
+        renderer.CastShadows = false;
+    }
+
+    /// <summary>A block that stops movement and shots (obstacle layer) with nothing drawn: its look is a prop.</summary>
+    public static GameObject Solid(Transform _Parent, string _Name, Vector3 _Position, Vector3 _Size, float _Yaw = 0f)
+    {
+        var block = Child(_Parent, _Name, _Position + new Vector3(0f, _Size.Y * 0.5f, 0f)).GameObject;
+        block.Transform.LocalScale = _Size;
+        block.Transform.LocalRotation = MathEx.FromEulerDegrees(new Vector3(0f, _Yaw, 0f));
+        block.Layer = LayerMask.NameToLayer(CLayerName.Obstacle);
+        block.AddComponent<BoxCollider>().Size = Vector3.One;
+        return block;
+    }
+
+    /// <summary>A solid block drawn as a plain box (the town's buildings).</summary>
     public static GameObject Block(Transform _Parent, string _Name, Color _Color, Vector3 _Position, Vector3 _Size, float _Yaw = 0f)
     {
         var block = Box(_Parent, _Name, _Color, _Position + new Vector3(0f, _Size.Y * 0.5f, 0f), _Size, new Vector3(0f, _Yaw, 0f));
@@ -72,17 +99,18 @@ internal static class MapBuilder
         ambient.Color = _Ambient;
     }
 
-    public static void Tree(Transform _Parent, Vector3 _Position, float _Height, Color _Leaves, Color _Trunk)
+    /// <summary>The scene's air: fog colour and reach, shadow depth, and the sky behind everything in the fog's colour.</summary>
+    public static void Atmosphere(Color _Fog, float _Start, float _End, float _ShadowStrength)
     {
-        Rod(_Parent, "Trunk", _Trunk, _Position + new Vector3(0f, _Height * 0.3f, 0f), _Height * 0.6f, 0.35f);
-        Piece(_Parent, "Crown", PrimitiveMeshes.Cone, _Leaves, _Position + new Vector3(0f, _Height * 0.55f, 0f), new Vector3(2.2f, _Height * 0.7f, 2.2f));
-    }
-
-    public static void Lamp(Transform _Parent, Vector3 _Position, Color _Glow)
-    {
-        Rod(_Parent, "Post", Color.FromBytes(40, 40, 44), _Position + new Vector3(0f, 1.6f, 0f), 3.2f, 0.12f);
-        var bulb = Ball(_Parent, "Bulb", _Glow, _Position + new Vector3(0f, 3.3f, 0f), new Vector3(0.45f));
-        var renderer = bulb.GetComponent<MeshRenderer>()!;
-        renderer.Material = new Material("Glow", _Glow) { Emission = _Glow, Unlit = true };
+        var registry = World.Current.GetSystem<RenderRegistry>();
+        registry.FogEnabled = true;
+        registry.FogColor = _Fog;
+        registry.FogStart = _Start;
+        registry.FogEnd = _End;
+        registry.ShadowStrength = _ShadowStrength;
+        if (CProjectManager.Current?.CameraManager?.MainCamera is { } camera)
+        {
+            camera.ClearColor = _Fog;
+        }
     }
 }

@@ -2,17 +2,24 @@ using System.Numerics;
 using Corvexa.Engine.Animation;
 using Corvexa.Engine.Animation.Humanoid;
 using Corvexa.Engine.Core;
+using Corvexa.Engine.Rendering;
 using static Corvexa.Content.Models.ModelParts;
 
 namespace Corvexa.Content.Models;
 
 /// <summary>
-/// The character models: a humanoid rig with the bone names the game looks up, low-poly pieces hung on the bones
-/// and an animator. Each kind differs in build, colours and its own extras; tougher kinds are larger (their
-/// character rows also scale them).
+/// The character models: a humanoid rig with the bone names the game looks up, low-poly pieces hung on the bones,
+/// a hit flash and an animator. Seen from the stage camera a character is some fifty pixels tall, so each kind is
+/// told apart by one dominant colour and one big shape: the soldier in the player's blue with a helmet, a pack
+/// and a ring on the ground; the ghoul pale and hunched; the stalker violet and spined; the spitter a green ball;
+/// the brute an orange hulk; the raider under a wide hat; the butcher in a white apron; the warlord in black and
+/// gold. Tougher kinds are larger (their character rows also scale them).
 /// </summary>
-internal static class CharacterModelContent
+internal static partial class CharacterModelContent
 {
+    /// <summary>The player's colour: the soldier's ring and trim. No monster wears it.</summary>
+    public static readonly Color PlayerColor = Color.FromBytes(60, 190, 255);
+
     private sealed record Look(
         string Path,
         HumanoidProportions Build,
@@ -22,25 +29,26 @@ internal static class CharacterModelContent
         Color Accent,
         float Bulk,
         bool Armed,
-        Action<Transform[], Look>? Extras = null);
+        Action<Transform[], Look>? Extras = null,
+        bool Player = false);
 
     private static readonly Look[] s_Looks =
     [
-        new("Character/Soldier", HumanoidProportions.Soldier, C(224, 182, 150), C(86, 104, 62), C(64, 72, 50), C(40, 44, 36), 1f, true, SoldierGear),
-        new("Character/Ghoul", new HumanoidProportions { Height = 1.7f, ShoulderWidth = 0.36f, ArmLength = 0.72f, LegLength = 0.8f },
-            C(142, 160, 128), C(92, 84, 76), C(70, 64, 58), C(190, 40, 40), 0.8f, false, GhoulHunch),
-        new("Character/Stalker", new HumanoidProportions { Height = 2.0f, ShoulderWidth = 0.34f, HipWidth = 0.16f, ArmLength = 0.8f, LegLength = 1.05f },
-            C(90, 70, 110), C(48, 36, 64), C(40, 30, 52), C(230, 220, 90), 0.7f, false, StalkerSpines),
-        new("Character/Spitter", new HumanoidProportions { Height = 1.6f, ShoulderWidth = 0.44f, HipWidth = 0.26f, LegLength = 0.74f },
-            C(170, 190, 70), C(130, 150, 50), C(96, 110, 40), C(240, 250, 120), 1.3f, false, SpitterBelly),
-        new("Character/Brute", new HumanoidProportions { Height = 1.9f, ShoulderWidth = 0.62f, HipWidth = 0.3f, ArmLength = 0.66f, LegLength = 0.84f },
-            C(150, 90, 70), C(120, 60, 48), C(70, 46, 40), C(60, 60, 64), 1.6f, false, BruteShoulders),
+        new("Character/Soldier", HumanoidProportions.Soldier, C(222, 180, 146), C(44, 104, 204), C(34, 46, 78), C(26, 30, 40), 1.05f, true, SoldierGear, Player: true),
+        new("Character/Ghoul", new HumanoidProportions { Height = 1.6f, ShoulderWidth = 0.36f, ArmLength = 0.78f, LegLength = 0.72f },
+            C(206, 204, 186), C(172, 170, 150), C(62, 54, 48), C(230, 40, 30), 0.95f, false, GhoulHunch),
+        new("Character/Stalker", new HumanoidProportions { Height = 2.05f, ShoulderWidth = 0.34f, HipWidth = 0.16f, ArmLength = 0.86f, LegLength = 1.08f },
+            C(120, 52, 170), C(84, 30, 120), C(60, 24, 86), C(255, 226, 60), 0.7f, false, StalkerSpines),
+        new("Character/Spitter", new HumanoidProportions { Height = 1.55f, ShoulderWidth = 0.44f, HipWidth = 0.28f, LegLength = 0.66f },
+            C(140, 214, 44), C(100, 170, 30), C(70, 110, 28), C(220, 255, 90), 1.3f, false, SpitterBelly),
+        new("Character/Brute", new HumanoidProportions { Height = 1.95f, ShoulderWidth = 0.7f, HipWidth = 0.32f, ArmLength = 0.72f, LegLength = 0.78f },
+            C(214, 96, 44), C(176, 70, 36), C(70, 50, 44), C(70, 70, 78), 1.7f, false, BruteShoulders),
         new("Character/Raider", HumanoidProportions.Soldier with { ShoulderWidth = 0.44f },
-            C(200, 160, 130), C(120, 82, 50), C(60, 56, 70), C(170, 40, 40), 1f, true, RaiderBandana),
-        new("Character/Butcher", new HumanoidProportions { Height = 1.95f, ShoulderWidth = 0.66f, HipWidth = 0.34f, ArmLength = 0.7f, LegLength = 0.84f },
-            C(210, 170, 160), C(220, 215, 200), C(80, 60, 50), C(150, 20, 20), 1.8f, false, ButcherApron),
-        new("Character/Warlord", new HumanoidProportions { Height = 2.0f, ShoulderWidth = 0.6f, HipWidth = 0.3f, ArmLength = 0.66f, LegLength = 0.9f },
-            C(70, 60, 60), C(40, 40, 48), C(30, 30, 36), C(212, 170, 60), 1.5f, false, WarlordCrown),
+            C(196, 150, 116), C(176, 128, 70), C(84, 70, 56), C(196, 36, 28), 1f, true, RaiderHat),
+        new("Character/Butcher", new HumanoidProportions { Height = 1.95f, ShoulderWidth = 0.66f, HipWidth = 0.36f, ArmLength = 0.7f, LegLength = 0.8f },
+            C(232, 176, 160), C(240, 236, 224), C(86, 64, 54), C(180, 16, 20), 1.9f, false, ButcherApron),
+        new("Character/Warlord", new HumanoidProportions { Height = 2.0f, ShoulderWidth = 0.62f, HipWidth = 0.3f, ArmLength = 0.68f, LegLength = 0.9f },
+            C(60, 54, 56), C(34, 34, 42), C(26, 26, 32), C(236, 184, 50), 1.55f, false, WarlordArmour),
     ];
 
     public static void Register()
@@ -63,6 +71,11 @@ internal static class CharacterModelContent
         }
         Body(bones, _Look);
         _Look.Extras?.Invoke(bones, _Look);
+        if (_Look.Player)
+        {
+            PlayerRing(_Model.Transform);
+        }
+        _Model.AddComponent<HitFlash>();
         var animator = _Model.AddComponent<Animator>();
         animator.Controller = _Look.Armed ? CharacterAnimatorContent.Soldier : CharacterAnimatorContent.Monster;
     }
@@ -79,7 +92,6 @@ internal static class CharacterModelContent
         Box(Bone(b, HumanoidBone.Chest), "Chest", l.Top, new Vector3(0f, 0.07f * h, 0f), new Vector3(p.ShoulderWidth + 0.04f, 0.16f * h, 0.24f * k));
         Limb(Bone(b, HumanoidBone.Neck), "Neck", l.Skin, new Vector3(0f, 0.02f * h, 0f), 0.06f * h, 0.09f * k);
         Ball(Bone(b, HumanoidBone.Head), "Skull", l.Skin, new Vector3(0f, 0.06f * h, 0.01f), new Vector3(0.2f, 0.24f, 0.22f) * MathF.Sqrt(k));
-        Box(Bone(b, HumanoidBone.Head), "Eyes", l.Accent, new Vector3(0f, 0.07f * h, 0.1f * MathF.Sqrt(k)), new Vector3(0.12f, 0.03f, 0.02f));
         foreach (var left in (ReadOnlySpan<bool>)[true, false])
         {
             var shoulder = Bone(b, left ? HumanoidBone.ShoulderLeft : HumanoidBone.ShoulderRight);
@@ -97,80 +109,58 @@ internal static class CharacterModelContent
         }
     }
 
-    private static void SoldierGear(Transform[] b, Look l)
+    // PERF: one mesh and one material for every soldier's ring, unlit (shadows never darken it), not a caster.
+    private static Mesh? s_RingMesh;
+    private static Material? s_RingMaterial;
+    private static Material? s_RingThroughMaterial;
+
+    /// <summary>
+    /// The ring on the ground under the soldier, in the player's colour, with a notch pointing where the soldier
+    /// faces; and a faint copy of it drawn over everything, so the ring still shows through monsters crowding
+    /// the soldier. Both are children of the model: they follow it and take its scale.
+    /// </summary>
+    private static void PlayerRing(Transform _Model)
     {
-        var h = l.Build.Height;
-        Ball(Bone(b, HumanoidBone.Head), "Helmet", C(70, 86, 52), new Vector3(0f, 0.09f * h, 0f), new Vector3(0.25f, 0.16f, 0.27f));
-        Box(Bone(b, HumanoidBone.Chest), "Vest", C(58, 66, 44), new Vector3(0f, 0.07f * h, 0.02f), new Vector3(0.46f, 0.2f, 0.28f));
-        Box(Bone(b, HumanoidBone.Chest), "Backpack", C(96, 84, 60), new Vector3(0f, 0.06f * h, -0.2f), new Vector3(0.32f, 0.3f, 0.14f));
-        Box(Bone(b, HumanoidBone.Spine), "Belt", C(40, 36, 30), new Vector3(0f, 0f, 0f), new Vector3(0.38f, 0.05f, 0.24f));
+        s_RingMesh ??= RingMesh();
+        s_RingMaterial ??= new Material("PlayerRing", PlayerColor) { Unlit = true, Emission = PlayerColor * 0.25f };
+        s_RingThroughMaterial ??= new Material("PlayerRingThrough", PlayerColor.WithAlpha(0.45f)) { Unlit = true, DrawOnTop = true };
+        Ring(_Model, "PlayerRing", s_RingMaterial, 0.05f);
+        Ring(_Model, "PlayerRingThrough", s_RingThroughMaterial, 0.06f);
     }
 
-    private static void GhoulHunch(Transform[] b, Look l)
+    private static void Ring(Transform _Model, string _Name, Material _Material, float _Height)
     {
-        Bone(b, HumanoidBone.Chest).LocalRotation = MathEx.FromEulerDegrees(new Vector3(18f, 0f, 0f));
-        Box(Bone(b, HumanoidBone.Chest), "Rags", C(70, 60, 52), new Vector3(0.05f, -0.02f, 0.11f), new Vector3(0.3f, 0.24f, 0.04f), new Vector3(0f, 0f, 12f));
-        Box(Bone(b, HumanoidBone.Head), "Jaw", l.Accent, new Vector3(0f, 0.02f, 0.1f), new Vector3(0.13f, 0.04f, 0.05f));
+        var ring = new GameObject(_Name);
+        ring.Transform.SetParent(_Model, false);
+        ring.Transform.LocalPosition = new Vector3(0f, _Height, 0f);
+        var renderer = ring.AddComponent<MeshRenderer>();
+        renderer.Mesh = s_RingMesh;
+        renderer.Material = _Material;
+        renderer.CastShadows = false;
     }
 
-    private static void StalkerSpines(Transform[] b, Look l)
+    /// <summary>A ring of radius about 0.8 with a pointed notch on its +Z side, facing up.</summary>
+    private static Mesh RingMesh()
     {
-        for (var i = 0; i < 4; i++)
+        var data = new MeshData();
+        const int segments = 40;
+        const float inner = 0.7f;
+        const float outer = 0.9f;
+        for (var j = 0; j <= segments; j++)
         {
-            Piece(Bone(b, HumanoidBone.Chest), "Spine" + i, PartCone, l.Accent,
-                new Vector3(0f, 0.05f + 0.06f * i, -0.14f), new Vector3(0.06f, 0.18f, 0.06f), new Vector3(-60f, 0f, 0f));
+            var (s, c) = MathF.SinCos(MathF.Tau * j / segments);
+            data.AddVertex(new Vector3(c * inner, 0f, s * inner), Vector3.UnitY, Vector2.Zero);
+            data.AddVertex(new Vector3(c * outer, 0f, s * outer), Vector3.UnitY, Vector2.Zero);
         }
-        foreach (var hand in (ReadOnlySpan<HumanoidBone>)[HumanoidBone.HandLeft, HumanoidBone.HandRight])
+        for (var j = 0; j < segments; j++)
         {
-            Box(Bone(b, hand), "Claw", l.Accent, new Vector3(0f, -0.14f, 0.02f), new Vector3(0.03f, 0.22f, 0.05f));
+            var i = j * 2;
+            data.AddQuad(i, i + 1, i + 3, i + 2);
         }
-    }
-
-    private static void SpitterBelly(Transform[] b, Look l)
-    {
-        Ball(Bone(b, HumanoidBone.Spine), "Sac", C(200, 220, 90), new Vector3(0f, 0.08f, 0.14f), new Vector3(0.5f, 0.46f, 0.44f));
-        Ball(Bone(b, HumanoidBone.Head), "Gland", l.Accent, new Vector3(0f, 0.1f, -0.06f), new Vector3(0.16f, 0.14f, 0.16f));
-    }
-
-    private static void BruteShoulders(Transform[] b, Look l)
-    {
-        foreach (var shoulder in (ReadOnlySpan<HumanoidBone>)[HumanoidBone.ShoulderLeft, HumanoidBone.ShoulderRight])
-        {
-            Ball(Bone(b, shoulder), "Hump", l.Top, new Vector3(0f, 0.02f, 0f), new Vector3(0.3f, 0.26f, 0.3f));
-        }
-        foreach (var hand in (ReadOnlySpan<HumanoidBone>)[HumanoidBone.HandLeft, HumanoidBone.HandRight])
-        {
-            Ball(Bone(b, hand), "Knuckles", l.Accent, new Vector3(0f, -0.05f, 0f), new Vector3(0.2f, 0.2f, 0.2f));
-        }
-    }
-
-    private static void RaiderBandana(Transform[] b, Look l)
-    {
-        var h = l.Build.Height;
-        Box(Bone(b, HumanoidBone.Head), "Bandana", l.Accent, new Vector3(0f, 0.1f * h, 0f), new Vector3(0.23f, 0.06f, 0.25f));
-        Box(Bone(b, HumanoidBone.Chest), "Strap", C(60, 40, 26), new Vector3(0f, 0.07f * h, 0.13f), new Vector3(0.08f, 0.34f, 0.03f), new Vector3(0f, 0f, 35f));
-        Box(Bone(b, HumanoidBone.ShoulderLeft), "Pad", C(90, 90, 96), new Vector3(0f, 0.03f, 0f), new Vector3(0.16f, 0.08f, 0.16f));
-    }
-
-    private static void ButcherApron(Transform[] b, Look l)
-    {
-        Box(Bone(b, HumanoidBone.Spine), "Apron", C(200, 190, 170), new Vector3(0f, 0.02f, 0.17f), new Vector3(0.56f, 0.6f, 0.03f));
-        Box(Bone(b, HumanoidBone.Spine), "Stain", l.Accent, new Vector3(0.08f, 0.06f, 0.19f), new Vector3(0.22f, 0.18f, 0.02f));
-        Box(Bone(b, HumanoidBone.HandRight), "Cleaver", C(170, 170, 180), new Vector3(0f, -0.22f, 0.05f), new Vector3(0.03f, 0.3f, 0.18f));
-        Box(Bone(b, HumanoidBone.Head), "Mask", C(60, 50, 40), new Vector3(0f, 0.06f, 0.1f), new Vector3(0.18f, 0.14f, 0.04f));
-    }
-
-    private static void WarlordCrown(Transform[] b, Look l)
-    {
-        var h = l.Build.Height;
-        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-        {
-            Piece(Bone(b, HumanoidBone.Head), "Horn", PartCone, l.Accent,
-                new Vector3(0.1f * side, 0.14f * h, 0f), new Vector3(0.06f, 0.22f, 0.06f), new Vector3(0f, 0f, -25f * side));
-            Box(side < 0 ? Bone(b, HumanoidBone.ShoulderLeft) : Bone(b, HumanoidBone.ShoulderRight), "Pauldron", l.Accent,
-                new Vector3(0f, 0.04f, 0f), new Vector3(0.26f, 0.1f, 0.26f));
-        }
-        Box(Bone(b, HumanoidBone.Chest), "Breastplate", C(90, 80, 70), new Vector3(0f, 0.07f * h, 0.04f), new Vector3(0.66f, 0.26f, 0.3f));
-        Box(Bone(b, HumanoidBone.Chest), "Cape", C(110, 20, 24), new Vector3(0f, -0.02f, -0.18f), new Vector3(0.6f, 0.6f, 0.03f));
+        var a = data.AddVertex(new Vector3(-0.2f, 0f, outer - 0.02f), Vector3.UnitY, Vector2.Zero);
+        var tip = data.AddVertex(new Vector3(0f, 0f, outer + 0.3f), Vector3.UnitY, Vector2.Zero);
+        var d = data.AddVertex(new Vector3(0.2f, 0f, outer - 0.02f), Vector3.UnitY, Vector2.Zero);
+        data.AddTriangle(a, tip, d);
+        return data.ToMesh("PlayerRing");
     }
 }

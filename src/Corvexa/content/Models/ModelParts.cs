@@ -11,23 +11,24 @@ internal static class ModelParts
     // under the lock; a mesh is built once even when two worlds ask at the same time).
     private static readonly Dictionary<(int, int, int, int), Material> s_Materials = new();
 
-    // PERF: characters and weapons are seen from afar (a character is some 70 pixels tall), so their round
-    // parts use few segments; the shared primitives stay smooth for the large map props.
-    private static readonly Lazy<Mesh> s_Sphere = new(() => MeshBuilder.Sphere(0.5f, 8, 6), LazyThreadSafetyMode.ExecutionAndPublication);
-    private static readonly Lazy<Mesh> s_Capsule = new(() => MeshBuilder.Capsule(0.5f, 2f, 8, 2), LazyThreadSafetyMode.ExecutionAndPublication);
-    private static readonly Lazy<Mesh> s_Cylinder = new(() => MeshBuilder.Cylinder(0.5f, 2f, 8), LazyThreadSafetyMode.ExecutionAndPublication);
-    private static readonly Lazy<Mesh> s_Cone = new(() => MeshBuilder.Cone(0.5f, 1f, 8), LazyThreadSafetyMode.ExecutionAndPublication);
+    // PERF: characters and weapons are seen from afar (a character is some fifty pixels tall, a limb a few
+    // pixels wide), so their round parts use very few facets: a crowd of twenty is most of a stage's triangles,
+    // drawn twice (the shadow map and the picture).
+    private static readonly Lazy<Mesh> s_Sphere = new(() => MeshBuilder.Sphere(0.5f, 6, 5), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<Mesh> s_Capsule = new(() => MeshBuilder.Capsule(0.5f, 2f, 6, 1), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<Mesh> s_Cylinder = new(() => MeshBuilder.Cylinder(0.5f, 2f, 6), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<Mesh> s_Cone = new(() => MeshBuilder.Cone(0.5f, 1f, 6), LazyThreadSafetyMode.ExecutionAndPublication);
 
-    /// <summary>Diameter 1, 8 × 6 facets.</summary>
+    /// <summary>Diameter 1, 6 × 5 facets.</summary>
     public static Mesh PartSphere => s_Sphere.Value;
 
-    /// <summary>Radius 0.5, height 2, 8 sides.</summary>
+    /// <summary>Radius 0.5, height 2, 6 sides.</summary>
     public static Mesh PartCapsule => s_Capsule.Value;
 
-    /// <summary>Radius 0.5, height 2, 8 sides.</summary>
+    /// <summary>Radius 0.5, height 2, 6 sides.</summary>
     public static Mesh PartCylinder => s_Cylinder.Value;
 
-    /// <summary>Base radius 0.5, height 1, 8 sides.</summary>
+    /// <summary>Base radius 0.5, height 1, 6 sides.</summary>
     public static Mesh PartCone => s_Cone.Value;
 
     /// <summary>One shared material per colour, so models of one kind batch together.</summary>
@@ -43,6 +44,33 @@ internal static class ModelParts
             }
             return material;
         }
+    }
+
+    private static readonly Dictionary<(int, int, int, int), Material> s_Glows = new();
+
+    /// <summary>One shared self-lit material per colour (eyes, visors, lamps): bright whatever the light.</summary>
+    public static Material GlowPaint(Color _Color)
+    {
+        var key = ((int)(_Color.R * 255f), (int)(_Color.G * 255f), (int)(_Color.B * 255f), (int)(_Color.A * 255f));
+        lock (s_Glows)
+        {
+            if (!s_Glows.TryGetValue(key, out var material))
+            {
+                material = new Material("Glow", _Color) { Emission = _Color * 0.6f };
+                s_Glows[key] = material;
+            }
+            return material;
+        }
+    }
+
+    /// <summary>A self-lit piece (see <see cref="GlowPaint"/>) that casts no shadow.</summary>
+    public static GameObject GlowPiece(Transform _Parent, string _Name, Mesh _Mesh, Color _Color, Vector3 _Position, Vector3 _Scale, Vector3 _Euler = default)
+    {
+        var go = Piece(_Parent, _Name, _Mesh, _Color, _Position, _Scale, _Euler);
+        var renderer = go.GetComponent<MeshRenderer>()!;
+        renderer.Material = GlowPaint(_Color);
+        renderer.CastShadows = false;
+        return go;
     }
 
     public static GameObject Piece(Transform _Parent, string _Name, Mesh _Mesh, Color _Color, Vector3 _Position, Vector3 _Scale, Vector3 _Euler = default)

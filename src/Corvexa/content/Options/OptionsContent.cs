@@ -7,7 +7,7 @@ using static Corvexa.UI.UIFactory;
 
 namespace Corvexa.Content;
 
-/// <summary>The options popup's template: volume and language rows, the account and cloud buttons, the user id and version lines.</summary>
+/// <summary>The options popup's template: volume, language and camera-shake rows, the account and cloud buttons, the user id and version lines.</summary>
 internal static class OptionsContent
 {
     private static readonly Vector2 PanelSize = new(1400f, 960f);
@@ -35,15 +35,20 @@ internal static class OptionsContent
         close.OnClick.AddListener(_Popup.OnClickClose);
         Image(Rect("Rule", face, Top, new Vector2(1280f, 3f), new Vector2(0f, 128f)), UIStyle.PanelEdge);
 
-        VolumeRow(face, 200f, "Music", COptionTextKey.Music, _Popup.OnClickBgmVolumeChang, out _Popup.m_BgmSliderImage, out _Popup.m_BgmText);
-        VolumeRow(face, 320f, "Sound Effects", COptionTextKey.SoundEffects, _Popup.OnClickSfxVolumeChang, out _Popup.m_SfxSliderImage, out _Popup.m_SfxText);
+        VolumeRow(face, 190f, "Music", COptionTextKey.Music, _Popup.OnClickBgmVolumeChang, out _Popup.m_BgmSliderImage, out _Popup.m_BgmText);
+        VolumeRow(face, 295f, "Sound Effects", COptionTextKey.SoundEffects, _Popup.OnClickSfxVolumeChang, out _Popup.m_SfxSliderImage, out _Popup.m_SfxText);
 
-        RowLabel(face, 440f, "Language", COptionTextKey.Language);
-        Step(face, 440f, -170f, "<", () => _Popup.OnClickChangeLanguage(-1));
-        _Popup.m_LanguageText = Label("LanguageName", face, Top, new Vector2(300f, 80f), new Vector2(80f, 440f), "English", UIStyle.SizeButton, UIStyle.TextMain);
-        Step(face, 440f, 330f, ">", () => _Popup.OnClickChangeLanguage(1));
+        RowLabel(face, 400f, "Language", COptionTextKey.Language);
+        Step(face, 400f, -170f, "<", () => _Popup.OnClickChangeLanguage(-1));
+        _Popup.m_LanguageText = Label("LanguageName", face, Top, new Vector2(300f, 80f), new Vector2(80f, 400f), "English", UIStyle.SizeButton, UIStyle.TextMain);
+        Step(face, 400f, 330f, ">", () => _Popup.OnClickChangeLanguage(1));
 
-        var cloud = Rect("CloudService", face, Top, new Vector2(1280f, 110f), new Vector2(0f, 570f));
+        RowLabel(face, 505f, "Camera Shake", COptionTextKey.CameraShake);
+        var shake = Button("CameraShakeBtn", face, Top, new Vector2(610f, 90f), new Vector2(80f, 505f), "On", UIStyle.Secondary, UIStyle.TextMain, out var shakeText);
+        shake.OnClick.AddListener(_Popup.OnClickCameraShake);
+        _Popup.m_CameraShakeText = shakeText;
+
+        var cloud = Rect("CloudService", face, Top, new Vector2(1280f, 110f), new Vector2(0f, 615f));
         _Popup.m_CloudService = cloud.Transform;
         var save = Button("CloudSaveBtn", cloud.Transform, UIFactory.Center, WideButton, new Vector2(-310f, 0f), "Cloud Save", UIStyle.Google, UIStyle.TextMain, out var saveText);
         Localised(saveText, COptionTextKey.CloudSave);
@@ -54,16 +59,16 @@ internal static class OptionsContent
         load.OnClick.AddListener(_Popup.OnClickCloudLoad);
         _Popup.m_CloudLoadBtn = load.Transform;
 
-        var logOut = Button("LogOutBtn", face, Top, WideButton, new Vector2(-310f, 700f), "Log Out", UIStyle.Secondary, UIStyle.TextMain, out var logOutText);
+        var logOut = Button("LogOutBtn", face, Top, WideButton, new Vector2(-310f, 730f), "Log Out", UIStyle.Secondary, UIStyle.TextMain, out var logOutText);
         Localised(logOutText, COptionTextKey.LogOut);
         logOut.OnClick.AddListener(_Popup.OnClickLogOut);
         _Popup.m_LogOutBtn = logOut.Transform;
-        var reset = Button("RestSaveBtn", face, Top, WideButton, new Vector2(310f, 700f), "Reset Save Data", UIStyle.Bad, UIStyle.TextMain, out var resetText);
+        var reset = Button("RestSaveBtn", face, Top, WideButton, new Vector2(310f, 730f), "Reset Save Data", UIStyle.Bad, UIStyle.TextMain, out var resetText);
         Localised(resetText, COptionTextKey.ResetSave);
         reset.OnClick.AddListener(_Popup.OnClickResetSave);
         _Popup.m_RestSaveBtn = reset.Transform;
 
-        var privacy = Button("PrivacyPolicyBtn", face, Top, new Vector2(580f, 84f), new Vector2(0f, 815f), "Privacy Policy", UIStyle.PanelInner, UIStyle.TextDim, out var privacyText);
+        var privacy = Button("PrivacyPolicyBtn", face, Top, new Vector2(580f, 84f), new Vector2(0f, 838f), "Privacy Policy", UIStyle.PanelInner, UIStyle.TextDim, out var privacyText);
         privacyText.FontSize = UIStyle.SizeSmall;
         Localised(privacyText, COptionTextKey.PrivacyPolicy);
         privacy.OnClick.AddListener(_Popup.OnClickPrivacyPolicy);
