@@ -46,6 +46,20 @@ if [ -d src/Corvexa/ProjectData/DataScript ] && ls src/Corvexa/ProjectData/DataS
   dotnet run --project tools/Corvexa.DataTool --no-build -- validate || status=1
 fi
 
+# The built-in player (src/Corvexa.Bot) plays stages 1-3 on a fresh profile through the desktop program and
+# clears all three.
+echo "== headless bot"
+bot_dir=$(mktemp -d)
+if CORVEXA_DATA_DIR="$bot_dir" dotnet src/Corvexa.Desktop/bin/Debug/net10.0/Corvexa.Desktop.dll --headless --bot --seed 1 --stages 3 > "$bot_dir/rows.txt" 2>&1 \
+    && [ "$(grep -cE $'^[0-9]+\tcleared\t' "$bot_dir/rows.txt")" = 3 ]; then
+  cat "$bot_dir/rows.txt"
+else
+  cat "$bot_dir/rows.txt"
+  echo "test.sh: the built-in player did not clear stages 1-3" >&2
+  status=1
+fi
+rm -rf "$bot_dir"
+
 # The package a player is handed: built self-contained and started once from an unpacked copy with no .NET.
 echo "== package"
 ./package.sh --check 2>&1 | tail -n 12 || status=1

@@ -193,7 +193,7 @@ public static class DesktopApp
             case var lineup when lineup.StartsWith("lineup", StringComparison.Ordinal):
                 // "lineup" on stage 1, "lineup5" on stage 5, "lineup0" in the town; "lineupwall5" just inside the south wall
                 var nearWall = lineup.StartsWith("lineupwall", StringComparison.Ordinal);
-                Corvexa.Bot.ModelLineup.Build(world, int.TryParse(lineup.AsSpan(nearWall ? 10 : 6), out var stage) ? stage : 1, nearWall);
+                Corvexa.Content.Models.ModelLineup.Build(world, int.TryParse(lineup.AsSpan(nearWall ? 10 : 6), out var stage) ? stage : 1, nearWall);
                 break;
             case "game":
                 if (Game.Start() is null)

@@ -48,8 +48,9 @@ public static class Program
     {
         if (options.Bench)
         {
-            // A busy stage frame: 20 monsters chasing and 100 projectiles in flight, on the game thread.
-            Console.WriteLine(Corvexa.Bot.StageBench.Run(options.Seed ?? 1, _Frames: options.Frames > 0 ? options.Frames : 1000));
+            // A busy stage frame: 20 monsters chasing a firing soldier and 100 projectiles in flight, on the game thread;
+            // another load is timed beside the default one, in the same process.
+            Corvexa.Bot.StageBench.Compare(Console.Out, options.Seed ?? 1, options.Frames > 0 ? options.Frames : 1000, options.Monsters, options.Projectiles);
             return 0;
         }
         if (options.Scene == "game" && options.Bot)

@@ -15,7 +15,7 @@ public static class Game
     /// already running instead of overwriting the first one's saves. The desktop program sets it; tests leave it
     /// off, since they run many games in one process.
     /// </summary>
-    public static bool LockDataFolder { get; set; }
+    public static bool LockDataFolder { get => CProjectManager.LockDataFolder; set => CProjectManager.LockDataFolder = value; }
 
     /// <summary>Registers every template, scene and layer name the game uses in the current world (once per world).</summary>
     public static void RegisterContent()

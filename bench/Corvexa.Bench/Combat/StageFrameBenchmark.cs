@@ -1,10 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using Corvexa.Bot;
 using Corvexa.Engine.Hosting;
+using Corvexa.Engine.Input;
 
 namespace Corvexa.Bench.Combat;
 
-/// <summary>One stage frame with 20 monsters chasing on paths and 100 projectiles in flight through them.</summary>
+/// <summary>One stage frame with 20 monsters chasing on paths, the soldier holding fire and 100 projectiles in flight through them.</summary>
 [MemoryDiagnoser]
 public class StageFrameBenchmark
 {
@@ -17,8 +18,9 @@ public class StageFrameBenchmark
     {
         m_Folder = Path.Combine(Path.GetTempPath(), "corvexa-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(m_Folder);
-        m_Host = new HeadlessHost(new HostBackends { Platform = new HeadlessPlatform { DataDirectory = m_Folder } }, seed: 1);
-        m_Session = new StageBench.Session(m_Host);
+        var input = new InjectedInputSource();
+        m_Host = new HeadlessHost(new HostBackends { Platform = new HeadlessPlatform { DataDirectory = m_Folder }, Input = input }, seed: 1);
+        m_Session = new StageBench.Session(m_Host, _Input: input);
         for (var i = 0; i < StageBench.WarmFrames; i++)
         {
             m_Session.Frame();

@@ -337,11 +337,10 @@ public sealed class Transform
         Version++;
         if (m_dirty)
         {
-            // Descendants were already invalidated when this became dirty, but their versions must move too.
-            foreach (var child in m_children)
-            {
-                child.Invalidate();
-            }
+            // PERF: nothing below needs telling again. Every descendant of a dirty transform is dirty too (a
+            // refresh refreshes the parents first), and a dirty transform's version has not been seen since it
+            // moved: whoever reads a version reads the matrix next, and that refresh makes the transform clean.
+            // So a rig posed bone by bone, or an agent moved twice in a frame, walks its subtree once.
             return;
         }
         m_dirty = true;

@@ -93,6 +93,7 @@ public sealed class PathFollower : Component
         NextPosition = position;
         Velocity = Vector3.Zero;
         SyncCollider();
+        m_agent?.System?.AgentMoved(m_agent);
     }
 
     /// <summary>
@@ -108,6 +109,7 @@ public sealed class PathFollower : Component
         NextPosition = position;
         NextRotation = rotation;
         SyncCollider();
+        m_agent?.System?.AgentMoved(m_agent);
     }
 
     protected internal override void Awake()
@@ -152,6 +154,7 @@ public sealed class PathFollower : Component
         {
             Transform.Position = next;
             SyncCollider();
+            m_agent?.System?.AgentMoved(m_agent);
         }
         if (UpdateRotation && NextRotation != rotation)
         {

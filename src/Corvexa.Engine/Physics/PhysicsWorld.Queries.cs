@@ -54,7 +54,13 @@ public sealed partial class PhysicsWorld
         public RaycastHit Best;
         public float BestDistance;
         public int Stamp;
+        /// <summary>The box the whole sweep passes through (a little wider): a collider outside it cannot be hit.</summary>
+        public Vector3 SweptMin;
+        public Vector3 SweptMax;
     }
+
+    /// <summary>Widening of the swept box, so a touch the exact test reports at its tolerance is never turned away.</summary>
+    private const float SweptBoxMargin = 0.01f;
 
     /// <summary>Sweeps a shape; the first hit, or (when <paramref name="firstOnly"/> is false) every hit into the buffer.</summary>
     internal int Cast(in Shape query, Vector3 direction, float maxDistance, in QueryFilter filter, Span<RaycastHit> results,
@@ -83,6 +89,9 @@ public sealed partial class PhysicsWorld
             return 0;
         }
         s.MaxDist = maxDistance;
+        var reach = dir * maxDistance;
+        s.SweptMin = Vector3.Min(qb.Min, qb.Min + reach) - new Vector3(SweptBoxMargin);
+        s.SweptMax = Vector3.Max(qb.Max, qb.Max + reach) + new Vector3(SweptBoxMargin);
 
         for (var i = 0; i < m_oversized.Count; i++)
         {
@@ -111,7 +120,12 @@ public sealed partial class PhysicsWorld
                     ref var bucket = ref m_buckets[Hash(x, z)];
                     for (var i = 0; i < bucket.Count; i++)
                     {
-                        Test(ref s, bucket.Items![i]);
+                        // PERF: colliders already seen or beside the sweep are passed over without a call.
+                        var c = bucket.Items![i];
+                        if (c.QueryStamp != s.Stamp && Touches(ref s, c))
+                        {
+                            Test(ref s, c);
+                        }
                     }
                 }
             }
@@ -132,6 +146,10 @@ public sealed partial class PhysicsWorld
         }
         c.QueryStamp = s.Stamp;
         if (!s.Filter.Accepts(c))
+        {
+            return;
+        }
+        if (!Touches(ref s, c))
         {
             return;
         }
@@ -166,6 +184,17 @@ public sealed partial class PhysicsWorld
         {
             s.Results[s.Count++] = new RaycastHit(c, p, n, t);
         }
+    }
+
+    /// <summary>
+    /// Whether the collider's box meets the box the sweep passes through; in a crowd most colliders filed in the
+    /// cells along a short sweep are beside it. A collider turned away here cannot be hit later in the same sweep.
+    /// </summary>
+    private static bool Touches(ref CastState s, Collider c)
+    {
+        var b = c.WorldBounds;
+        return b.Min.X <= s.SweptMax.X && b.Max.X >= s.SweptMin.X && b.Min.Y <= s.SweptMax.Y && b.Max.Y >= s.SweptMin.Y
+            && b.Min.Z <= s.SweptMax.Z && b.Max.Z >= s.SweptMin.Z;
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

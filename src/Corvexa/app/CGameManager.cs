@@ -1,6 +1,7 @@
-
+using Corvexa.Combat;
 using Corvexa.Engine.Core;
 using Corvexa.Stage;
+using Corvexa.Util;
 
 namespace Corvexa.App;
 
@@ -20,7 +21,7 @@ public sealed class CGameManager : Component
     private CGameModeBase? m_SelectGameMode;
     private CStageSession? m_Session;
 
-    public static CGameManager? Get => CProjectManager.Get?.GameManager;
+    public static CGameManager? Get => CManagerRegistry.Get<CGameManager>(EManagerSlot.eGameManager);
 
     public CCommonEnum.EGameMode CurrentGameMode
     {
@@ -66,12 +67,21 @@ public sealed class CGameManager : Component
             m_Session.Drop();
         }
         m_Session = _Session;
+        // The fight reports to the same session: hits, shots, reloads, buffs and deaths.
+        if (CCombatManager.Get is { } combat)
+        {
+            combat.Listener = _Session;
+        }
     }
 
     /// <summary>Drops the current session (scene switch): its listeners are forgotten.</summary>
     public void EndSession()
     {
         m_Session?.Drop();
+        if (CCombatManager.Get is { } combat && combat.Listener == m_Session)
+        {
+            combat.Listener = null;
+        }
         m_Session = null;
     }
 

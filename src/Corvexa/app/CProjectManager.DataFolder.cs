@@ -10,6 +10,9 @@ public sealed partial class CProjectManager
 
     private bool m_DataFolderInUse;
 
+    /// <summary>Whether the start-up takes the data folder's lock (see <see cref="Game.LockDataFolder"/>, which sets it).</summary>
+    internal static bool LockDataFolder { get; set; }
+
     /// <summary>
     /// Takes the data folder's lock when <see cref="Game.LockDataFolder"/> asks for it (the desktop program does;
     /// tests run many games side by side). Another running game holding it makes this one stop after the tables
@@ -17,7 +20,7 @@ public sealed partial class CProjectManager
     /// </summary>
     private void TakeDataFolder()
     {
-        if (!Game.LockDataFolder || s_DataFolderLock is { IsHeld: true })
+        if (!LockDataFolder || s_DataFolderLock is { IsHeld: true })
         {
             return;
         }

@@ -7,6 +7,7 @@ using Corvexa.Profile;
 using Corvexa.Services;
 using Corvexa.Stage;
 using Corvexa.UI;
+using Corvexa.Util;
 
 namespace Corvexa.App;
 
@@ -22,7 +23,7 @@ public sealed partial class CProjectManager
         {
             return;
         }
-        GameObject.World.GetSystem<RootSlot>().Root = this;
+        CManagerRegistry.Enter(this);
         CErrorScreen.Forget();
         Trace("FrameRate");
         Application.TargetFrameRate = 60;

@@ -7,6 +7,7 @@ using Corvexa.Profile;
 using Corvexa.Services;
 using Corvexa.Stage;
 using Corvexa.UI;
+using Corvexa.Util;
 
 namespace Corvexa.App;
 
@@ -15,21 +16,15 @@ namespace Corvexa.App;
 /// component on a child object, found once by its child path (see <see cref="Initalize"/>) and handed out
 /// through the accessors below. Its creation runs the start-up sequence.
 /// </summary>
-public sealed partial class CProjectManager : Component
+public sealed partial class CProjectManager : Component, IManagerRoot, IProjectRoot
 {
     public static class ObjectName
     {
-        public const string Owner = "ProjectManager";
+        public const string Owner = CManagerRegistry.RootObjectName;
     }
 
     /// <summary>Resource path of the root's template.</summary>
-    public const string TemplatePath = "ProjectMananger/ProjectManager";
-
-    /// <summary>The root of one world (each world has its own game).</summary>
-    private sealed class RootSlot
-    {
-        public CProjectManager? Root;
-    }
+    public const string TemplatePath = CManagerRegistry.RootTemplatePath;
 
     // Template values (build settings).
     internal EProjectMode m_ProjectMode = EProjectMode.eGameMod;
@@ -69,33 +64,10 @@ public sealed partial class CProjectManager : Component
     /// The live root. Before any root exists it builds one from <see cref="TemplatePath"/> (which runs the
     /// start-up sequence); while an object named "ProjectManager" exists that has not started yet, none.
     /// </summary>
-    public static CProjectManager? Get
-    {
-        get
-        {
-            var slot = World.Current.GetSystem<RootSlot>();
-            if (slot.Root is { IsDestroyed: false } live)
-            {
-                return live;
-            }
-            slot.Root = null;
-            if (GameObject.Find(ObjectName.Owner) is not null)
-            {
-                return null;
-            }
-            var template = Resources.Load<Template>(TemplatePath);
-            if (template is null)
-            {
-                return null;
-            }
-            EngineObject.Instantiate(template);
-            return slot.Root;
-        }
-    }
+    public static CProjectManager? Get => CManagerRegistry.Root as CProjectManager;
 
     /// <summary>The live root of the current world without creating one.</summary>
-    internal static CProjectManager? Current =>
-        World.Current.FindSystem<RootSlot>()?.Root is { IsDestroyed: false } live ? live : null;
+    internal static CProjectManager? Current => CManagerRegistry.Current as CProjectManager;
 
     public CDataManager? DataManager => m_pDataManager;
     public CSaveManager? SaveManager => m_pSaveManager;
@@ -128,18 +100,39 @@ public sealed partial class CProjectManager : Component
     public bool UseDataTableEncryption { get => m_UseDataTableEncryption; set => m_UseDataTableEncryption = value; }
     public string DataTablePassword { get => m_DataTablePassword; set => m_DataTablePassword = value ?? string.Empty; }
 
+    /// <summary>The root's own reference to each manager, for the managers' accessors.</summary>
+    public Component? GetManager(EManagerSlot _Slot) => _Slot switch
+    {
+        EManagerSlot.eDataScriptManager => m_pDataScriptManager,
+        EManagerSlot.eDataManager => m_pDataManager,
+        EManagerSlot.eNetworkManager => m_pNetworkManager,
+        EManagerSlot.ePlatformManager => m_pPlatformManager,
+        EManagerSlot.eAdMobManager => m_AdMobManager,
+        EManagerSlot.eSaveManager => m_pSaveManager,
+        EManagerSlot.eProjectSettingManager => m_pProjectSettingManager,
+        EManagerSlot.eControllerManager => m_pControllerManager,
+        EManagerSlot.eRegistManager => m_RegistManager,
+        EManagerSlot.eStateManager => m_pStateManager,
+        EManagerSlot.eUIManager => m_pUIManager,
+        EManagerSlot.eResourcesManager => m_pResourcesManager,
+        EManagerSlot.eSceneManager => m_pSceneManager,
+        EManagerSlot.eCameraManager => m_pCameraManager,
+        EManagerSlot.eSoundManager => m_pSoundManager,
+        EManagerSlot.eEntityManager => m_pEntityManager,
+        EManagerSlot.eProjectileManager => m_pProjectileManager,
+        EManagerSlot.eEffectManager => m_pEffectManager,
+        EManagerSlot.eGameManager => m_pGameManager,
+        EManagerSlot.eGameMissionManager => m_pGameMissionManager,
+        EManagerSlot.eCombatManager => m_pCombatManager,
+        _ => null,
+    };
+
     /// <summary>The root takes its place at once; the rest of the start-up runs once every manager is awake.</summary>
     protected override void Awake()
     {
-        GameObject.World.GetSystem<RootSlot>().Root = this;
+        CManagerRegistry.Enter(this);
         DontDestroyOnLoad(GameObject);
     }
 
-    protected override void OnDestroy()
-    {
-        if (GameObject.World.FindSystem<RootSlot>() is { } slot && slot.Root == this)
-        {
-            slot.Root = null;
-        }
-    }
+    protected override void OnDestroy() => CManagerRegistry.Leave(this);
 }

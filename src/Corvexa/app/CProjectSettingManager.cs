@@ -1,5 +1,6 @@
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Input;
+using Corvexa.Util;
 
 namespace Corvexa.App;
 
@@ -16,7 +17,7 @@ public sealed class CProjectSettingManager : Component
     internal CProjectKeySetting m_KeySetting = new();
     internal CProjectPlaySetting m_PlaySetting = new();
 
-    public static CProjectSettingManager? Get => CProjectManager.Get?.ProjectSettingManager;
+    public static CProjectSettingManager? Get => CManagerRegistry.Get<CProjectSettingManager>(EManagerSlot.eProjectSettingManager);
 
     public CProjectKeySetting KeySetting => m_KeySetting;
 

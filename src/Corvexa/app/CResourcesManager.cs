@@ -1,4 +1,5 @@
 using Corvexa.Engine.Core;
+using Corvexa.Util;
 
 namespace Corvexa.App;
 
@@ -16,7 +17,7 @@ public sealed class CResourcesManager : Component
 
     private readonly Dictionary<string, object> m_ResourcesDic = new(StringComparer.Ordinal);
 
-    public static CResourcesManager? Get => CProjectManager.Get?.ResourcesManager;
+    public static CResourcesManager? Get => CManagerRegistry.Get<CResourcesManager>(EManagerSlot.eResourcesManager);
 
     /// <summary>Number of cached assets.</summary>
     public int Count => m_ResourcesDic.Count;

@@ -1,6 +1,7 @@
 
 using Corvexa.Engine.Core;
 using Corvexa.UI;
+using Corvexa.Util;
 
 namespace Corvexa.App;
 
@@ -25,7 +26,7 @@ public sealed partial class CSceneManager : Component
     /// <summary>Test hook: told each step of the town's profile loading (see <see cref="CSceneInGameLobby"/>).</summary>
     internal Action<string>? m_TownLoadObserver;
 
-    public static CSceneManager? Get => CProjectManager.Get?.SceneManager;
+    public static CSceneManager? Get => CManagerRegistry.Get<CSceneManager>(EManagerSlot.eSceneManager);
 
     public CCommonEnum.EScene ECurrentScene => m_ECurrentScene;
 

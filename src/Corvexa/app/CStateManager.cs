@@ -1,4 +1,5 @@
 using Corvexa.Engine.Core;
+using Corvexa.Util;
 
 namespace Corvexa.App;
 
@@ -10,5 +11,5 @@ public partial class CStateManager : Component
         public const string Owner = "StateManager";
     }
 
-    public static CStateManager? Get => CProjectManager.Get?.StateManager;
+    public static CStateManager? Get => CManagerRegistry.Get<CStateManager>(EManagerSlot.eStateManager);
 }

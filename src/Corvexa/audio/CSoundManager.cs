@@ -3,6 +3,7 @@ using Corvexa.App;
 using Corvexa.Engine.Audio;
 using Corvexa.Engine.Core;
 using Corvexa.Persistence;
+using Corvexa.Util;
 
 namespace Corvexa.Audio;
 
@@ -40,7 +41,7 @@ public sealed partial class CSoundManager : Component
     private float m_SfxVolume = 1f;
     private Routine? m_MusicRoutine;
 
-    public static CSoundManager? Get => CProjectManager.Get?.SoundManager;
+    public static CSoundManager? Get => CManagerRegistry.Get<CSoundManager>(EManagerSlot.eSoundManager);
 
     public float BgmVolume => m_BgmVolume;
 

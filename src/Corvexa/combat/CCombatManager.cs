@@ -2,7 +2,7 @@ using Corvexa.App;
 using Corvexa.Engine.Core;
 using Corvexa.Entity;
 using Corvexa.Profile;
-using Corvexa.Stage;
+using Corvexa.Util;
 
 namespace Corvexa.Combat;
 
@@ -22,7 +22,15 @@ public partial class CCombatManager : Component
         public const string Owner = "CombatManager";
     }
 
-    public static CCombatManager? Get => CProjectManager.Get?.CombatManager;
+    public static CCombatManager? Get => CManagerRegistry.Get<CCombatManager>(EManagerSlot.eCombatManager);
+
+    private ICombatListener? m_Listener;
+
+    /// <summary>The listener of the stage in play (set while a stage's session lives), or none.</summary>
+    public ICombatListener? Listener { get => m_Listener; set => m_Listener = value; }
+
+    /// <summary>The current world's stage listener, or none outside a stage (never starts the game root).</summary>
+    public static ICombatListener? CurrentListener => CManagerRegistry.Find<CCombatManager>(EManagerSlot.eCombatManager)?.m_Listener;
 
     public void OnDamage(CProjectile? _AttackerProjectile, CEntity? _Attacker, CEntity? _Defender)
     {
@@ -68,10 +76,10 @@ public partial class CCombatManager : Component
         {
             ability.AddHP(-damage);
         }
-        CStageSession.Current?.OnDamaged(_Defender, damage, onArmour);
+        CurrentListener?.OnDamaged(_Defender, damage, onArmour);
         Damaged?.Invoke(_Defender, damage, onArmour);
     }
 
     /// <summary>Reports a death to the stage being played, whose mode counts a monster or ends the stage for the soldier.</summary>
-    public void GameKillCountProcess(CEntity _Defender) => CStageSession.Current?.ReportDeath(_Defender);
+    public void GameKillCountProcess(CEntity _Defender) => CurrentListener?.ReportDeath(_Defender);
 }

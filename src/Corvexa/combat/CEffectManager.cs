@@ -2,6 +2,7 @@ using Corvexa.App;
 using Corvexa.Data;
 using Corvexa.Engine.Core;
 using Corvexa.Profile;
+using Corvexa.Util;
 
 namespace Corvexa.Combat;
 
@@ -19,7 +20,7 @@ public partial class CEffectManager : Component
     private readonly KeyedObjectPool<string, CEffect> m_EffectPoolDic = new(StringComparer.Ordinal, static e => !e.IsDestroyed);
     internal Transform? m_EffectRoot;
 
-    public static CEffectManager? Get => CProjectManager.Get?.EffectManager;
+    public static CEffectManager? Get => CManagerRegistry.Get<CEffectManager>(EManagerSlot.eEffectManager);
 
     public Transform EffectRoot
     {

@@ -2,6 +2,7 @@ using Corvexa.App;
 using Corvexa.Engine.Core;
 using Corvexa.Entity;
 using Corvexa.Profile;
+using Corvexa.Util;
 
 namespace Corvexa.Combat;
 
@@ -22,7 +23,7 @@ public partial class CProjectileManager : Component
     private readonly KeyedObjectPool<string, CProjectile> m_ProjectilePoolDic = new(StringComparer.Ordinal, static p => !p.IsDestroyed);
     internal Transform? m_ProjectileRoot;
 
-    public static CProjectileManager? Get => CProjectManager.Get?.ProjectileManager;
+    public static CProjectileManager? Get => CManagerRegistry.Get<CProjectileManager>(EManagerSlot.eProjectileManager);
 
     public Transform ProjectileRoot
     {

@@ -1,5 +1,6 @@
 using Corvexa.App;
 using Corvexa.Engine.Core;
+using Corvexa.Util;
 
 namespace Corvexa.Data;
 
@@ -18,7 +19,7 @@ public partial class CDataScriptManager : Component
     public CTextParseMng? m_pLoader;
 
     /// <summary>The root's table manager, or none when there is no root.</summary>
-    public static CDataScriptManager? Get => CProjectManager.Get?.DataScriptManager;
+    public static CDataScriptManager? Get => CManagerRegistry.Get<CDataScriptManager>(EManagerSlot.eDataScriptManager);
 
     /// <summary>Creates the reader and all tables empty.</summary>
     public void Initialize()
@@ -74,7 +75,7 @@ public partial class CDataScriptManager : Component
             return "";
         }
         // Read on every call, so a language change shows on the next lookup; without a root, Korean (its default).
-        var language = CProjectManager.Current?.Language ?? CCommonEnum.ELanguage.eKorea;
+        var language = IProjectRoot.Current?.Language ?? CCommonEnum.ELanguage.eKorea;
         return language switch
         {
             CCommonEnum.ELanguage.eEnglish => record.TextEnglish,

@@ -3,6 +3,7 @@ using Corvexa.App;
 using Corvexa.Engine.Audio;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Rendering;
+using Corvexa.Util;
 
 namespace Corvexa.Entity;
 
@@ -50,7 +51,7 @@ public partial class CCameraManager : Component
     private Vector3 m_RefVelocity;
     private Transform? m_TrListener;
 
-    public static CCameraManager? Get => CProjectManager.Get?.CameraManager;
+    public static CCameraManager? Get => CManagerRegistry.Get<CCameraManager>(EManagerSlot.eCameraManager);
 
     public Camera? MainCamera
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvexa.App;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Input;
+using Corvexa.Util;
 
 namespace Corvexa.Entity;
 
@@ -13,7 +14,7 @@ public partial class CControllerManager : Component
         public const string Owner = "ControllerManager";
     }
 
-    public static CControllerManager? Get => CProjectManager.Get?.ControllerManager;
+    public static CControllerManager? Get => CManagerRegistry.Get<CControllerManager>(EManagerSlot.eControllerManager);
 
     /// <summary>One-finger drag: x follows the horizontal movement, y the vertical one inverted; otherwise unchanged.</summary>
     public Vector2 GetMousePos(int _MouseButtonNumber, Vector2 _MousePos, float _X_Speed, float _Y_Speed)

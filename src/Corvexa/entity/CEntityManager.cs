@@ -40,7 +40,7 @@ public partial class CEntityManager : Component
     private readonly SortedList<float, CEntity> m_EntityComparerListChache = new(new DuplicateKeyComparer<float>());
     private readonly SortedList<float, CEntity> m_EntityUnComparerListChache = new(new DuplicateKeyUnComparer<float>());
 
-    public static CEntityManager? Get => CProjectManager.Get?.EntityManager;
+    public static CEntityManager? Get => CManagerRegistry.Get<CEntityManager>(EManagerSlot.eEntityManager);
 
     public Transform EntityRoot => m_EntityRoot ??= MakeRoot("EntityRoot");
 
@@ -283,13 +283,16 @@ public partial class CEntityManager : Component
     /// <summary>The nearest living entity of another force, anywhere; among equal distances the one met first.</summary>
     public CEntity? GetNearEntity(CEntity? _MyEntity)
     {
-        // PERF: a reused scratch list and squared distances; no allocation per query.
-        m_EntityComparerListChache.Clear();
+        // PERF: one pass keeping the best so far, with squared distances: the cost grows with the crowd, not
+        // with its square as sorting every entity would. CompareTo orders as the sorted lists do (a distance that
+        // is not a number first), and only a strictly nearer one replaces the best, so the first met wins a tie.
         if (_MyEntity is null)
         {
             return null;
         }
         var origin = _MyEntity.TrCache.Position;
+        CEntity? best = null;
+        var bestDistance = 0f;
         foreach (var pair in m_EntityDic)
         {
             var other = pair.Value;
@@ -297,9 +300,14 @@ public partial class CEntityManager : Component
             {
                 continue;
             }
-            m_EntityComparerListChache.Add(Vector3.DistanceSquared(origin, other.TrCache.Position), other);
+            var distance = Vector3.DistanceSquared(origin, other.TrCache.Position);
+            if (best is null || distance.CompareTo(bestDistance) < 0)
+            {
+                best = other;
+                bestDistance = distance;
+            }
         }
-        return m_EntityComparerListChache.Count > 0 ? m_EntityComparerListChache.Values[0] : null;
+        return best;
     }
 
     /// <summary>The given entities by distance to <paramref name="_MyEntity"/>; the result is a scratch list valid until the next query.</summary>

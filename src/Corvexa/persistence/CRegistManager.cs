@@ -2,6 +2,7 @@ using System.Globalization;
 using Corvexa.App;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Storage;
+using Corvexa.Util;
 
 namespace Corvexa.Persistence;
 
@@ -31,7 +32,7 @@ public sealed partial class CRegistManager : Component
 
     private PreferenceStore? m_Store;
 
-    public static CRegistManager? Get => CProjectManager.Get?.RegistManager;
+    public static CRegistManager? Get => CManagerRegistry.Get<CRegistManager>(EManagerSlot.eRegistManager);
 
     /// <summary>The store of the player's data folder, opened on first use; tests may hand in their own.</summary>
     public PreferenceStore Store

@@ -1,5 +1,6 @@
 using Corvexa.App;
 using Corvexa.Profile;
+using Corvexa.Stage;
 
 namespace Corvexa.Persistence;
 
@@ -47,7 +48,7 @@ public partial class CSaveManager
         {
             return;
         }
-        if (CSceneManager.Get?.CurrentScene is CSceneInGameStage { MainEntity: { } soldier })
+        if (CStageSession.Current?.Player is { } soldier)
         {
             soldier.GetAbility().SaveAbility();
         }

@@ -3,6 +3,7 @@ using Corvexa.App;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Storage;
 using Corvexa.Profile;
+using Corvexa.Util;
 
 namespace Corvexa.Persistence;
 
@@ -39,7 +40,7 @@ public partial class CSaveManager : Component
     private string? m_PendingFailure;
     private readonly object m_FailureGate = new();
 
-    public static CSaveManager? Get => CProjectManager.Get?.SaveManager;
+    public static CSaveManager? Get => CManagerRegistry.Get<CSaveManager>(EManagerSlot.eSaveManager);
 
     /// <summary>The store of the player's data folder, opened on first use; tests hand in their own.</summary>
     public SaveStore Store
@@ -69,14 +70,14 @@ public partial class CSaveManager : Component
     /// <summary>Applies the root's encryption switch and password to the store's default settings.</summary>
     public void Initialize()
     {
-        var root = CProjectManager.Current;
+        var root = IProjectRoot.Current;
         Store.DefaultSettings = root is { UseSaveDataEncryption: true }
             ? new SaveSettings { Encrypt = true, Password = root.SaveDataPassword }
             : SaveSettings.Plain;
     }
 
     /// <summary>"SaveData_{uid}.json" with the user id made safe as a file name; computed on every call.</summary>
-    public string GetIdentifier() => CSaveFileName.Identifier(CProjectManager.Current?.UID);
+    public string GetIdentifier() => CSaveFileName.Identifier(IProjectRoot.Current?.UID);
 
     /// <summary>
     /// Stores the object under the identifier in the background. A failure is logged and raised through

@@ -1,5 +1,6 @@
 using Corvexa.App;
 using Corvexa.Engine.Core;
+using Corvexa.Util;
 
 namespace Corvexa.Profile;
 
@@ -14,7 +15,7 @@ public partial class CDataManager : Component
     internal CPlayerData? m_PlayerData;
     internal bool m_DataLoad;
 
-    public static CDataManager? Get => CProjectManager.Get?.DataManager;
+    public static CDataManager? Get => CManagerRegistry.Get<CDataManager>(EManagerSlot.eDataManager);
 
     public CPlayerData? PlayerData => m_PlayerData;
 

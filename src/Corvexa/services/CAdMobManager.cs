@@ -1,6 +1,7 @@
 using Corvexa.App;
 using Corvexa.Data;
 using Corvexa.Engine.Core;
+using Corvexa.Util;
 
 namespace Corvexa.Services;
 
@@ -37,7 +38,7 @@ public partial class CAdMobManager : Component
 
     internal Action<EAdmobState>? m_OnAdRewardedAction;
 
-    public static CAdMobManager? Get => CProjectManager.Get?.AdMobManager;
+    public static CAdMobManager? Get => CManagerRegistry.Get<CAdMobManager>(EManagerSlot.eAdMobManager);
 
     public bool UseAdMob { get => m_UseAdMob; set => m_UseAdMob = value; }
 
@@ -96,7 +97,7 @@ public partial class CAdMobManager : Component
         var ad = EnsureService();
         var request = new LocalAdRequest();
         string unit;
-        switch (CProjectManager.Current?.ProductMode)
+        switch (IProjectRoot.Current?.ProductMode)
         {
             case EProductMode.eLocalDevMode:
                 unit = m_TestVideoID;

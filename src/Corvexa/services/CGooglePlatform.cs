@@ -87,7 +87,7 @@ public sealed partial class CGooglePlatform : CBasePlatform
         var receiver = _LoginResultAction;
         _LoginResultAction = null;
         m_LoginProcessStart = false;
-        if (Success && CProjectManager.Current is { } root)
+        if (Success && IProjectRoot.Current is { } root)
         {
             root.UID = Client.UserId;
         }

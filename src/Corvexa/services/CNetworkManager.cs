@@ -2,6 +2,7 @@ using System.Collections;
 using Corvexa.App;
 using Corvexa.Engine.Core;
 using Corvexa.UI;
+using Corvexa.Util;
 
 namespace Corvexa.Services;
 
@@ -26,7 +27,7 @@ public partial class CNetworkManager : Component
     internal int Get_Byte;
     internal readonly Dictionary<string, string> session_ident = new(StringComparer.Ordinal);
 
-    public static CNetworkManager? Get => CProjectManager.Get?.NetworkManager;
+    public static CNetworkManager? Get => CManagerRegistry.Get<CNetworkManager>(EManagerSlot.eNetworkManager);
 
     /// <summary>The request last sent.</summary>
     public CWebRequest? WWWReq => m_WWWReq;

@@ -1,6 +1,7 @@
 using Corvexa.App;
 using Corvexa.Engine.Core;
 using Corvexa.Persistence;
+using Corvexa.Util;
 
 namespace Corvexa.Services;
 
@@ -23,7 +24,7 @@ public sealed class CPlatformManager : Component
     private CBasePlatform? m_SelectPlatform;
     private EPlatform m_ESelectPlatform = EPlatform.eGuest;
 
-    public static CPlatformManager? Get => CProjectManager.Get?.PlatformManager;
+    public static CPlatformManager? Get => CManagerRegistry.Get<CPlatformManager>(EManagerSlot.ePlatformManager);
 
     public CBasePlatform? SelectPlatform => IsAlive(m_SelectPlatform) ? m_SelectPlatform : null;
 
@@ -36,7 +37,7 @@ public sealed class CPlatformManager : Component
         switch (_SelectPlatform)
         {
             case EPlatform.eGuest:
-                if (CProjectManager.Current is { } root)
+                if (IProjectRoot.Current is { } root)
                 {
                     root.UID = CDeviceIdentity.GetDeviceUniqueIdentifier();
                 }

@@ -1,5 +1,6 @@
 using Corvexa.App;
 using Corvexa.Engine.Core;
+using Corvexa.Util;
 
 namespace Corvexa.Stage;
 
@@ -16,7 +17,7 @@ public partial class CGameMissionManager : Component
 
     internal CQuestData? m_CurrentQuest;
 
-    public static CGameMissionManager? Get => CProjectManager.Get?.GameMissionMaenenager;
+    public static CGameMissionManager? Get => CManagerRegistry.Get<CGameMissionManager>(EManagerSlot.eGameMissionManager);
 
     public CQuestData? CurrentQuest { get => m_CurrentQuest; set => m_CurrentQuest = value; }
 

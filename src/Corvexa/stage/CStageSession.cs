@@ -1,7 +1,9 @@
 using Corvexa.App;
+using Corvexa.Combat;
 using Corvexa.Data;
 using Corvexa.Engine.Core;
 using Corvexa.Entity;
+using Corvexa.Util;
 
 namespace Corvexa.Stage;
 
@@ -15,7 +17,7 @@ namespace Corvexa.Stage;
 /// delegate it made once, so a raise walks the listeners without allocating, and a listener names exactly the
 /// events it needs. Raising goes through the methods of <c>CStageSession.Raise.cs</c>.
 /// </remarks>
-public sealed partial class CStageSession
+public sealed partial class CStageSession : ICombatListener
 {
     private readonly DStageData? m_DStageData;
     private CEntity? m_Player;
@@ -34,7 +36,7 @@ public sealed partial class CStageSession
     }
 
     /// <summary>The stage being played now, or none outside a stage (never starts the game root).</summary>
-    public static CStageSession? Current => CProjectManager.Current?.GameManager?.Session;
+    public static CStageSession? Current => CManagerRegistry.Find<CGameManager>(EManagerSlot.eGameManager)?.Session;
 
     public DStageData? DStageData => m_DStageData;
 

@@ -1,5 +1,6 @@
 using Corvexa.Combat;
 using Corvexa.Entity;
+using Corvexa.Util;
 
 namespace Corvexa.UI;
 
@@ -11,7 +12,7 @@ public partial class CUIHUDDamageManager
     /// <summary>Listens to every hit: a number with the damage springs out of the defender.</summary>
     protected override void Start()
     {
-        m_Combat = App.CProjectManager.Current?.CombatManager;
+        m_Combat = CManagerRegistry.Find<CCombatManager>(EManagerSlot.eCombatManager);
         if (m_Combat is not null)
         {
             m_OnDamaged ??= OnDamaged;

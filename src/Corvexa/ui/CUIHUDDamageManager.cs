@@ -54,10 +54,11 @@ public partial class CUIHUDDamageManager : Component
         var item = m_Pool.Take();
         if (item is null && m_ActiveHUD.Count >= MaxActive)
         {
-            // PERF: the oldest number on screen makes way instead of a new object.
+            // PERF: the oldest number on screen makes way instead of a new object; it starts over where it is,
+            // without being hidden and shown again.
             item = m_ActiveHUD[0];
             m_ActiveHUD.RemoveAt(0);
-            item.GameObject.SetActive(false);
+            item.Restart();
         }
         if (item is null)
         {

@@ -1,5 +1,6 @@
 using Corvexa.Combat;
 using Corvexa.Entity;
+using Corvexa.Util;
 
 namespace Corvexa.UI;
 
@@ -11,7 +12,7 @@ public partial class CUIHUDHPManager
     /// <summary>Listens to every hit: the defender's bar shows its hit points or its armour for a while.</summary>
     protected override void Start()
     {
-        m_Combat = App.CProjectManager.Current?.CombatManager;
+        m_Combat = CManagerRegistry.Find<CCombatManager>(EManagerSlot.eCombatManager);
         if (m_Combat is not null)
         {
             m_OnDamaged ??= OnDamaged;
@@ -52,14 +53,17 @@ public partial class CUIHUDHPManager
     /// <summary>The bar following a character now, or none.</summary>
     public UIHudHpBar? BarOf(CEntity _Target)
     {
-        for (var i = 0; i < m_ActiveHUD.Count; i++)
+        // PERF: one look-up per hit, however many bars a crowd has out.
+        if (!m_BarOf.TryGetValue(_Target, out var bar))
         {
-            var bar = m_ActiveHUD[i];
-            if (bar.Target == _Target && !bar.IsDestroyed)
-            {
-                return bar;
-            }
+            return null;
         }
+        if (!bar.IsDestroyed && bar.Target == _Target)
+        {
+            return bar;
+        }
+        // The bar went back to the pool, was given to another character or was destroyed with its scene.
+        m_BarOf.Remove(_Target);
         return null;
     }
 }

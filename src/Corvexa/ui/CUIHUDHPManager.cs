@@ -14,6 +14,7 @@ public partial class CUIHUDHPManager : Component
     internal Transform? m_RtrCanvas;
     private readonly ObjectPool<UIHudHpBar> m_Pool = new(static b => !b.IsDestroyed);
     private readonly List<UIHudHpBar> m_ActiveHUD = new();
+    private readonly Dictionary<CEntity, UIHudHpBar> m_BarOf = new();
 
     public Transform? Root { get => m_Root; set => m_Root = value; }
 
@@ -47,6 +48,10 @@ public partial class CUIHUDHPManager : Component
         bar.Transform.SetParent(RootOrMake(), false);
         bar.Initialize(_Owner);
         m_ActiveHUD.Add(bar);
+        if (_Owner is not null)
+        {
+            m_BarOf[_Owner] = bar;
+        }
         return bar;
     }
 
@@ -118,6 +123,7 @@ public partial class CUIHUDHPManager : Component
             }
         }
         m_ActiveHUD.Clear();
+        m_BarOf.Clear();
         if (m_Root is { GameObject.IsDestroyed: false } root)
         {
             root.DestroyChildren();

@@ -1,5 +1,6 @@
 using Corvexa.App;
 using Corvexa.Engine.Core;
+using Corvexa.Util;
 
 namespace Corvexa.UI;
 
@@ -30,7 +31,7 @@ public sealed partial class CUIManager : Component
     private readonly Dictionary<UIWindowKey, Dictionary<UIModule, CUIModuleBase>> m_UIModuleDic = new(CUIManagerEqualityComparer.Instance);
     private readonly List<CUIBase> m_Scratch = new(16);
 
-    public static CUIManager? Get => CProjectManager.Get?.UIManager;
+    public static CUIManager? Get => CManagerRegistry.Get<CUIManager>(EManagerSlot.eUIManager);
 
     public CUIHUDHPManager? HpHUDManager => m_HpHUDManager;
 

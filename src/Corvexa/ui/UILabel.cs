@@ -28,7 +28,7 @@ public sealed class UILabel : Component
 
     public void UpdateText()
     {
-        m_Language = CProjectManager.Current?.Language ?? CCommonEnum.ELanguage.eKorea;
+        m_Language = IProjectRoot.Current?.Language ?? CCommonEnum.ELanguage.eKorea;
         var shown = WidgetEx.GetText(m_ID);
         if (shown.Length > 0)
         {

@@ -4,6 +4,7 @@ using Corvexa.Data;
 using Corvexa.Engine.UI;
 using Corvexa.Profile;
 using Corvexa.Services;
+using Corvexa.Util;
 
 namespace Corvexa.UI;
 
@@ -33,7 +34,7 @@ public sealed class UIModulePlayerInfo : CUIModuleBase
     {
         m_RecoverHPButton?.OnClick.AddListener(OnClickRecoverHP);
         // The strip redraws when the town's regeneration tops the soldier up.
-        m_DataManager = CProjectManager.Current?.DataManager;
+        m_DataManager = CManagerRegistry.Find<CDataManager>(EManagerSlot.eDataManager);
         if (m_DataManager is not null)
         {
             m_OnRegenerated ??= InitializeData;

@@ -59,7 +59,7 @@ public sealed partial class UIPopupSystemOption : CUIBase
     public override void Initialize(UIWindowParamBase? _UIWindowParamBase)
     {
         base.Initialize(_UIWindowParamBase);
-        var root = CProjectManager.Current;
+        var root = IProjectRoot.Current;
         var stored = CRegistManager.Get?.LoadReg_Int(E_RegID.eLanguage) ?? 0;
         m_SelectLanguageValue = stored != 0 ? stored : (int)(root?.Language ?? CCommonEnum.ELanguage.eKorea);
         WidgetEx.SetText(m_UIDText, string.Format(System.Globalization.CultureInfo.InvariantCulture, UIDFormat, root?.UID ?? string.Empty));
@@ -82,7 +82,7 @@ public sealed partial class UIPopupSystemOption : CUIBase
     /// The cloud block with its save and load buttons is offered to a guest outside a stage; then sign-out and
     /// reset show in development builds only. Otherwise the cloud block hides and the other two stay as they are.
     /// </summary>
-    private void ShowAccountControls(CProjectManager? _Root)
+    private void ShowAccountControls(IProjectRoot? _Root)
     {
         var guest = (CPlatformManager.Get?.ESelectPlatform ?? CPlatformManager.EPlatform.eGuest) == CPlatformManager.EPlatform.eGuest;
         var inStage = CGameManager.Get?.SelectGameMode is not null;
@@ -154,7 +154,7 @@ public sealed partial class UIPopupSystemOption : CUIBase
             var next = m_SelectLanguageValue + _ChangeValue;
             next = _ChangeValue > 0 ? (next > last ? first : next) : (next < first ? last : next);
             m_SelectLanguageValue = next;
-            if (CProjectManager.Current is { } root)
+            if (IProjectRoot.Current is { } root)
             {
                 root.Language = (CCommonEnum.ELanguage)next;
             }

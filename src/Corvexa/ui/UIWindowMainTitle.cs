@@ -45,7 +45,7 @@ public sealed class UIWindowMainTitle : CUIBase
     /// <summary>The version line in the current language (also redrawn on a language change).</summary>
     public override void InitializeText()
     {
-        if (m_VersionText is not null && CProjectManager.Current is { } root)
+        if (m_VersionText is not null && IProjectRoot.Current is { } root)
         {
             var label = WidgetEx.GetText(CUITextKey.Version);
             WidgetEx.SetText(m_VersionText, (label.Length > 0 ? label : "Version") + " " + root.Version);

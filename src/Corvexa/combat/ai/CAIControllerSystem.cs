@@ -3,7 +3,6 @@ using System.Numerics;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Navigation;
 using Corvexa.Entity;
-using Corvexa.Stage;
 
 namespace Corvexa.Combat;
 
@@ -110,7 +109,7 @@ public sealed class CAIControllerSystem : ComponetSystemBase
         owner.SetHudAnchor();
         var ability = owner.GetAbility();
         m_AtkElapsedTime = AttackInterval(ability.AtkSpeed);
-        if (owner.EntityPlayerType == CEntity.EPlayerType.eEnemyAI && CStageSession.Current is { } stage)
+        if (owner.EntityPlayerType == CEntity.EPlayerType.eEnemyAI && CCombatManager.CurrentListener is { } stage)
         {
             owner.SetTarget(stage.Player);
         }

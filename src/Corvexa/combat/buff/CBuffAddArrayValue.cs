@@ -1,5 +1,4 @@
 using Corvexa.Entity;
-using Corvexa.Stage;
 
 namespace Corvexa.Combat;
 
@@ -26,7 +25,7 @@ public sealed class CBuffAddArrayValue : CTimeEvent
         {
             return;
         }
-        CStageSession.Current?.OnBuffStarted(m_Owner, m_EBuffeType, m_Duration);
+        CCombatManager.CurrentListener?.OnBuffStarted(m_Owner, m_EBuffeType, m_Duration);
         var ability = m_Owner.GetAbility();
         for (var i = 0; i < m_CBuffDataList.Count; i++)
         {
@@ -34,7 +33,7 @@ public sealed class CBuffAddArrayValue : CTimeEvent
         }
     }
 
-    public override void AddStack() => CStageSession.Current?.OnBuffStarted(m_Owner, m_EBuffeType, m_Duration);
+    public override void AddStack() => CCombatManager.CurrentListener?.OnBuffStarted(m_Owner, m_EBuffeType, m_Duration);
 
     public override void End()
     {
@@ -42,7 +41,7 @@ public sealed class CBuffAddArrayValue : CTimeEvent
         {
             return;
         }
-        CStageSession.Current?.OnBuffEnded(m_Owner, m_EBuffeType);
+        CCombatManager.CurrentListener?.OnBuffEnded(m_Owner, m_EBuffeType);
         var ability = m_Owner.GetAbility();
         for (var i = 0; i < m_CBuffDataList.Count; i++)
         {

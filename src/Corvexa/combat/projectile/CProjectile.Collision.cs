@@ -34,7 +34,8 @@ public sealed partial class CProjectile
             {
                 break;
             }
-            if (Contains(m_PhysicsTarget, target))
+            // PERF: a set of the keys already hit; a piercing shot through a crowd would otherwise walk its list per target.
+            if (!m_PhysicsTargetKeys.Add(target.EntityKey))
             {
                 continue;
             }

@@ -14,10 +14,12 @@ public sealed partial class CProjectile : Component
 {
     // PERF: one hit buffer per thread for every projectile's collision pass; the passes of one world never
     // overlap, and worlds running side by side run on threads of their own.
+    private const int HitBufferSize = 64;
+
     [ThreadStatic]
     private static RaycastHit[]? t_HitBuffer;
 
-    private static RaycastHit[] HitBuffer => t_HitBuffer ??= new RaycastHit[64];
+    private static RaycastHit[] HitBuffer => t_HitBuffer ??= new RaycastHit[HitBufferSize];
 
     private Transform? m_TrCache;
     private Transform? m_FirePointTr;
@@ -29,8 +31,10 @@ public sealed partial class CProjectile : Component
     private int m_PhysicsTargetCount;
     private int m_PierceCount;
     // PERF: sized for a crowd up front, so a piercing shot never grows its lists in the middle of a fight.
-    private readonly List<CEntity> m_Target = new(32);
+    private const int MaxReservedTargets = 256;
+    private readonly List<CEntity> m_Target = new(HitBufferSize);
     private readonly List<CEntity> m_PhysicsTarget = new(32);
+    private readonly HashSet<int> m_PhysicsTargetKeys = new();
     private readonly List<CEntity> m_InRangeTarget = new(32);
     private Vector3 m_NextPos;
     private bool m_Released;
@@ -64,7 +68,15 @@ public sealed partial class CProjectile : Component
         m_Released = false;
         m_Target.Clear();
         m_PhysicsTarget.Clear();
+        m_PhysicsTargetKeys.Clear();
         m_InRangeTarget.Clear();
+        if (_DProjectileData is { } row)
+        {
+            // PERF: room for every entity a piercing shot may hit, made once per pooled shot, not while it flies.
+            var room = Math.Min(MaxReservedTargets, Math.Max(row.PierceCount, row.PhysicsCount));
+            m_PhysicsTarget.EnsureCapacity(room);
+            m_PhysicsTargetKeys.EnsureCapacity(room);
+        }
     }
 
     /// <summary>Places the projectile on its fire point, facing the way the fire point faces (a weapon's points along its barrel).</summary>
@@ -182,6 +194,7 @@ public sealed partial class CProjectile : Component
         m_Released = true;
         m_Target.Clear();
         m_PhysicsTarget.Clear();
+        m_PhysicsTargetKeys.Clear();
         m_InRangeTarget.Clear();
         var manager = CProjectileManager.Get;
         if (manager is not null)

@@ -1,7 +1,6 @@
 using Corvexa.Data;
 using Corvexa.Entity;
 using Corvexa.Profile;
-using Corvexa.Stage;
 
 namespace Corvexa.Combat;
 
@@ -121,7 +120,7 @@ public sealed class CSkill : CSkillTest
             return;
         }
         m_EntityOwner.GetAbility().ConsumeShot(m_DSkillData!.ConsumeValue);
-        CStageSession.Current?.OnShotPaid(m_EntityOwner);
+        CCombatManager.CurrentListener?.OnShotPaid(m_EntityOwner);
     }
 
     public void SetNextCombine()

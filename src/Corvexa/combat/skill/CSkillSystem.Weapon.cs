@@ -1,6 +1,5 @@
 using Corvexa.Engine.Core;
 using Corvexa.Entity;
-using Corvexa.Stage;
 
 namespace Corvexa.Combat;
 
@@ -102,6 +101,6 @@ public sealed partial class CSkillSystem
         var ability = owner.GetAbility();
         ability.Reload();
         ability.IsReloading = false;
-        CStageSession.Current?.OnReloaded(owner);
+        CCombatManager.CurrentListener?.OnReloaded(owner);
     }
 }

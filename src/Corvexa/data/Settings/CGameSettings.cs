@@ -1,10 +1,8 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Corvexa.App;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Storage;
-using Corvexa.Services;
 
 namespace Corvexa.Data;
 

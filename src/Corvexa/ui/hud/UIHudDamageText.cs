@@ -31,7 +31,10 @@ public sealed class UIHudDamageText : Component
 
     private Transform Tr => m_TrCache ??= Transform;
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Restart();
+
+    /// <summary>Starts the spring and the fade again from the beginning, as a number newly shown.</summary>
+    internal void Restart()
     {
         m_CurTime = 0f;
         m_Alpha = 1f;

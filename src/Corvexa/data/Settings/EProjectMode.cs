@@ -1,4 +1,4 @@
-namespace Corvexa.App;
+namespace Corvexa.Data;
 
 /// <summary>What the build starts: the game, or the map tool without a game scene.</summary>
 public enum EProjectMode

@@ -1,4 +1,4 @@
-namespace Corvexa.Services;
+namespace Corvexa.Data;
 
 /// <summary>The "Network" section of the settings: the web server's base address and the two pages opened in the browser.</summary>
 public sealed class CNetworkSettings

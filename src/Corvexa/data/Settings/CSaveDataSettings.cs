@@ -1,4 +1,4 @@
-namespace Corvexa.App;
+namespace Corvexa.Data;
 
 /// <summary>The "SaveData" section of settings.json: whether the local save file is encrypted, and the password.</summary>
 public sealed class CSaveDataSettings

@@ -26,7 +26,7 @@ public sealed partial class GameBot : Component
     private bool m_RewardTaken;
     private int m_StageIndex;
     private readonly List<BotStageRow> m_Rows = new();
-    private CSceneInGameStage? m_CurrentStage;
+    private CStageSession? m_CurrentStage;
     private float m_StageStart;
     private readonly List<CEntity> m_Scratch = new();
 

@@ -1,4 +1,4 @@
-namespace Corvexa.App;
+namespace Corvexa.Data;
 
 /// <summary>Where resources come from. Nothing reads it; the desktop build always uses local resources.</summary>
 public enum EBundleMode

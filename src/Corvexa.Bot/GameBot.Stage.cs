@@ -20,19 +20,19 @@ public sealed partial class GameBot
 
     private void PlayStage(UIWindowInGame _Window)
     {
-        var scene = CSceneManager.Get?.CurrentScene as CSceneInGameStage;
-        var player = scene?.MainEntity;
-        if (scene is null || player is null || player.IsDead)
+        var stage = CStageSession.Current;
+        var player = stage?.Player;
+        if (stage is null || player is null || player.IsDead)
         {
             ReleaseControls();
             return;
         }
-        if (scene != m_CurrentStage)
+        if (stage != m_CurrentStage)
         {
-            m_CurrentStage = scene;
+            m_CurrentStage = stage;
             m_StageStart = Time.GameTime;
             m_RewardTaken = false;
-            m_StageIndex = scene.DStageData?.SubKey ?? 0;
+            m_StageIndex = stage.DStageData?.SubKey ?? 0;
         }
         var ability = player.GetAbility();
         if (Disarmed)
@@ -137,14 +137,14 @@ public sealed partial class GameBot
 
     private void RecordEnd(bool _Cleared)
     {
-        var scene = m_CurrentStage;
-        if (scene is null)
+        var stage = m_CurrentStage;
+        if (stage is null)
         {
             return;
         }
         m_CurrentStage = null;
         var mode = CGameManager.Get?.GetCurrentGameMode<CNormalStageMode>();
-        var ability = scene.MainEntity?.GetAbility();
+        var ability = stage.Player?.GetAbility();
         var row = new BotStageRow(
             m_StageIndex,
             _Cleared,

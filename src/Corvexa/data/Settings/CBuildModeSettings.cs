@@ -1,4 +1,4 @@
-namespace Corvexa.App;
+namespace Corvexa.Data;
 
 /// <summary>The "Build" section of settings.json: what the build starts and how it presents itself.</summary>
 public sealed class CBuildModeSettings

@@ -1,4 +1,4 @@
-namespace Corvexa.Services;
+namespace Corvexa.Data;
 
 /// <summary>
 /// The "Ads" section of the settings: the two advertisement switches, the advertising identifiers, and the

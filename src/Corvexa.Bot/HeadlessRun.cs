@@ -32,11 +32,8 @@ public static class HeadlessRun
     public static List<BotStageRow> Play(HeadlessHost _Host, InjectedInputSource _Input, int _Stages, TextWriter? _Output, bool _Disarmed = false)
     {
         _Host.MakeCurrent();
-        if (CProjectManager.Current is null)
-        {
-            Game.Start();
-        }
-        if (CProjectManager.Current?.StartUpProblem is not null)
+        // Starting is idempotent: a root the caller already made is the one played.
+        if (Game.Start()?.StartUpProblem is not null)
         {
             // The error screen has said why; there is no game to play.
             return new List<BotStageRow>();

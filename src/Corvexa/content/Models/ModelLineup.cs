@@ -5,7 +5,7 @@ using Corvexa.Engine.Core;
 using Corvexa.Engine.Rendering;
 using Corvexa.Entity;
 
-namespace Corvexa.Bot;
+namespace Corvexa.Content.Models;
 
 /// <summary>
 /// A still line-up of every character on a stage's ground, seen through the stage camera (its angle, distance and
@@ -34,7 +34,7 @@ public static class ModelLineup
         World.Current = _World;
         _World.Application.TargetFrameRate = 60;
         Game.RegisterContent();
-        var scene = _Stage <= 0 ? Content.Maps.TownMapContent.SceneName : "Stage" + Math.Clamp(_Stage, 1, 10).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+        var scene = _Stage <= 0 ? Maps.TownMapContent.SceneName : "Stage" + Math.Clamp(_Stage, 1, 10).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
         var load = SceneLoader.LoadAsync(scene);
         load.Completed += _ => Place(_World, _NearWall);
     }

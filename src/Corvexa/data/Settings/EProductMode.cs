@@ -1,4 +1,4 @@
-namespace Corvexa.App;
+namespace Corvexa.Data;
 
 /// <summary>Development or product build (test or real ad units, developer options).</summary>
 public enum EProductMode
