@@ -23,6 +23,15 @@ public sealed partial class CSoundManager : Component
     public const float FadeOutSpeed = 1.5f;
     public const float FadeInSpeed = 0.5f;
 
+    /// <summary>Effects within this distance of the ears (the soldier) play at full volume.</summary>
+    public const float EffectFullVolumeDistance = 6f;
+
+    /// <summary>
+    /// Beyond the full-volume distance an effect fades inversely with its distance, down to this distance; farther
+    /// ones keep that floor (an eighth), so a fight at the edge of the map is faint but still heard.
+    /// </summary>
+    public const float EffectFadeEndDistance = 48f;
+
     private ObjectPool<CSoundSource>? m_SfxPool;
     private MusicPlayer? m_BGMAudioSource;
     private string m_BgmKey = string.Empty;
