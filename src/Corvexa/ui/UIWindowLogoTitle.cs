@@ -34,6 +34,9 @@ public sealed class UIWindowLogoTitle : CUIBase
 
     public override void CloseEvent() => StopRoutine(m_LogoRoutine);
 
+    /// <summary>The back key leaves the logo alone: its routine is what loads the title, and closing it would strand the game.</summary>
+    public override bool IsEsc() => false;
+
     private IEnumerator LogoRoutine()
     {
         yield return s_StartDelay;
