@@ -254,9 +254,13 @@ public sealed partial class CUIManager : Component
         var top = m_UIWindowList.Last?.Value;
         if (top is not null && top.IsEsc())
         {
+            BackClosedFrame = Time.FrameCount;
             CloseLast(false);
         }
     }
+
+    /// <summary>Frame in which the back key last closed a window: the same press must not act again on the window beneath.</summary>
+    public int BackClosedFrame { get; private set; } = -1;
 
     private static Dictionary<UIWindowKey, string> BuildWindowPaths()
     {

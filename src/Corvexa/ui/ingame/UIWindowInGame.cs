@@ -168,7 +168,8 @@ public sealed partial class UIWindowInGame : CUIBase
     /// </summary>
     protected override void LateUpdate()
     {
-        if (Engine.Input.Input.BackPressed && CUIManager.Get?.TopWindow == this && UIPopupInGameMenu.ClosedFrame != Time.FrameCount)
+        if (Engine.Input.Input.BackPressed && CUIManager.Get?.TopWindow == this && UIPopupInGameMenu.ClosedFrame != Time.FrameCount
+            && CUIManager.Get.BackClosedFrame != Time.FrameCount)
         {
             OnClickOpenMenu();
         }

@@ -1,0 +1,29 @@
+using Corvexa.Engine.Input;
+using Corvexa.Tests.Stage;
+using Corvexa.UI;
+
+namespace Corvexa.Tests.Seams;
+
+public sealed class StageSeamTests
+{
+    [Fact]
+    public void The_back_key_that_closes_a_popup_over_the_fight_opens_no_menu_in_the_same_frame()
+    {
+        using var stage = new StageFixture();
+        stage.EnterStage();
+        var ui = CUIManager.Get!;
+        Corvexa.Services.CAdMobManager.Get!.UseAdMob = false;
+        stage.Window.OnClickSupport();
+        Assert.IsType<UIPopupSystemImagePopup>(ui.TopWindow);
+
+        stage.Town.Game.Input.TapKey(Key.Escape);
+        stage.Host.RunFrames(3);
+        Assert.Same(stage.Window, ui.TopWindow);
+        Assert.False(ui.IsOpen(UIWindowKey.UIPopupInGameMenu));
+
+        // The next press opens the menu as usual.
+        stage.Town.Game.Input.TapKey(Key.Escape);
+        stage.Host.RunFrames(2);
+        Assert.True(ui.IsOpen(UIWindowKey.UIPopupInGameMenu));
+    }
+}
