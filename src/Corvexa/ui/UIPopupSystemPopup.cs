@@ -126,14 +126,26 @@ public class UIPopupSystemPopup : CUIBase
     {
         var action = m_OkAction;
         action?.Invoke();
-        CUIManager.Get?.CloseLast(false);
+        CloseIfOnTop();
     }
 
     public override void OnClickClose()
     {
         var action = m_CloseAction;
         action?.Invoke();
-        CUIManager.Get?.CloseLast(false);
+        CloseIfOnTop();
+    }
+
+    /// <summary>
+    /// Closes this popup once its action ran, if it is still the top window: an action that switched scene has
+    /// closed it already, and the top window is then the next scene's loading window.
+    /// </summary>
+    private void CloseIfOnTop()
+    {
+        if (CUIManager.Get is { } ui && ui.TopWindow == this)
+        {
+            ui.CloseLast(false);
+        }
     }
 
     public override void CloseEvent()

@@ -49,6 +49,19 @@ public sealed class SystemPopupTests
     }
 
     [Fact]
+    public void An_OK_that_switches_scene_keeps_the_loading_window_of_the_next_scene()
+    {
+        using var game = new GameFixture();
+        var root = game.Start();
+        var ui = root.UIManager!;
+        Assert.True(GameFixture.RunUntilSettled(game.Host, () => ui.TopWindow is UIWindowMainTitle, 900));
+
+        var popup = ui.OpenSystemPopup("Title", "Message", () => root.SceneManager!.LoadScene(Corvexa.Data.CCommonEnum.EScene.eLobby, true))!;
+        popup.OnClickOK();
+        Assert.IsType<UIWindowLoading>(ui.TopWindow);
+    }
+
+    [Fact]
     public void The_system_popup_runs_the_pressed_button_action_and_closes_itself()
     {
         using var game = new GameFixture();
