@@ -26,4 +26,21 @@ public sealed class StageSeamTests
         stage.Host.RunFrames(2);
         Assert.True(ui.IsOpen(UIWindowKey.UIPopupInGameMenu));
     }
+
+    [Fact]
+    public void The_ammunition_counter_shows_the_refilled_magazine_when_a_reload_ends()
+    {
+        using var stage = new StageFixture();
+        stage.EnterStage();
+        var ability = stage.Player.GetAbility();
+        ability.CurAmmo = 0;
+        ability.HaveAmmo = 200;
+        stage.Window.UpdateAmmo();
+        Assert.True(stage.Player.SkillSystem!.StartReload());
+        stage.Host.RunSeconds(ability.ReloadTime + 0.5f);
+
+        Assert.False(ability.IsReloading);
+        Assert.True(ability.CurAmmo > 0);
+        Assert.Equal((ability.CurAmmo.ToString(), ability.HaveAmmo.ToString()), (stage.Window.m_CurrentAmmoText!.Value.Replace(",", ""), stage.Window.m_HaveAmmoText!.Value.Replace(",", "")));
+    }
 }
