@@ -43,4 +43,32 @@ public sealed class StageSeamTests
         Assert.True(ability.CurAmmo > 0);
         Assert.Equal((ability.CurAmmo.ToString(), ability.HaveAmmo.ToString()), (stage.Window.m_CurrentAmmoText!.Value.Replace(",", ""), stage.Window.m_HaveAmmoText!.Value.Replace(",", "")));
     }
+
+    [Theory]
+    [InlineData("the pause menu")]
+    [InlineData("a popup")]
+    public void A_running_buff_keeps_its_icon_after_a_window_over_the_fight_closes(string _Over)
+    {
+        using var stage = new StageFixture();
+        stage.EnterStage();
+        var session = Corvexa.Stage.CStageSession.Current!;
+        session.OnBuffStarted(stage.Player, Corvexa.Combat.EBuffeType.eAddSpeed_Duration, 30f);
+        Assert.True(stage.Window.m_SpeedUpBuff!.ActiveSelf);
+
+        if (_Over == "the pause menu")
+        {
+            stage.Window.OnClickOpenMenu();
+            CUIManager.Get!.GetWindow<UIPopupInGameMenu>(UIWindowKey.UIPopupInGameMenu)!.OnClickCountinue();
+        }
+        else
+        {
+            CUIManager.Get!.OpenSystemPopup("Title", "Message", null)!.OnClickOK();
+        }
+        stage.Host.RunFrames(2);
+        Assert.Same(stage.Window, CUIManager.Get.TopWindow);
+        Assert.True(stage.Window.m_SpeedUpBuff.ActiveSelf, "the buff icon vanished while the buff runs");
+
+        session.OnBuffEnded(stage.Player, Corvexa.Combat.EBuffeType.eAddSpeed_Duration);
+        Assert.False(stage.Window.m_SpeedUpBuff.ActiveSelf);
+    }
 }

@@ -78,6 +78,8 @@ public sealed partial class UIWindowInGame : CUIBase
     public override void Initialize(UIWindowParamBase? _UIWindowParamBase)
     {
         base.Initialize(_UIWindowParamBase);
+        // The window is initialised again whenever a window over it closes; only a new stage clears the buff icons.
+        var newStage = Session is null || Session != Stage.CStageSession.Current;
         Bind(Stage.CStageSession.Current);
         if (Player() is { } player)
         {
@@ -88,8 +90,11 @@ public sealed partial class UIWindowInGame : CUIBase
             UpdateExp();
         }
         UpdateShowingSupportButton();
-        WidgetEx.SetActive(m_SpeedUpBuff, false);
-        WidgetEx.SetActive(m_InfinityPowerUpBuff, false);
+        if (newStage)
+        {
+            WidgetEx.SetActive(m_SpeedUpBuff, false);
+            WidgetEx.SetActive(m_InfinityPowerUpBuff, false);
+        }
     }
 
     public void UpdateEnemyCount(int _Count, int _Total) => SetText(m_EnemyCountText, _Count + " / " + _Total);
