@@ -31,6 +31,7 @@ public sealed partial class UIWindowInGame : CUIBase
     internal Text? m_ArmorText;
     internal Slider? m_ExpBar;
     internal Text? m_LevelText;
+    internal Text? m_ExpText;
     internal Text? m_ReloadText;
     private Tween m_SpeedUpbuffAnim;
     private Tween m_InfinityPowerUpBuffAnim;
@@ -133,9 +134,8 @@ public sealed partial class UIWindowInGame : CUIBase
             return;
         }
         var ability = player.GetAbility();
-        SetText(m_LevelText, "Lv." + ability.Level);
         var need = (player.PlayerData as CPlayerData)?.GetTotalExp(ability.Level) ?? -1;
-        SetBar(m_ExpBar, need > 0 ? ability.Exp : 1, need > 0 ? need : 1);
+        UIModulePlayerInfo.DrawExp(m_LevelText, m_ExpText, m_ExpBar, ability.Level, ability.Exp, need, UIModulePlayerInfo.StageCapTextKey);
     }
 
     public void UpdateStageGold(int _stageGold) => SetText(m_StageGold, _stageGold.ToString("#,##0", System.Globalization.CultureInfo.InvariantCulture));
