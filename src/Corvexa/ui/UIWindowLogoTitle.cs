@@ -17,6 +17,7 @@ public sealed class UIWindowLogoTitle : CUIBase
     internal float m_GoogleLogoFadeTime;
     internal float m_GoogleLogoWaitTime;
     internal CanvasGroup? m_Wordmark;
+    internal CanvasGroup? m_GameLogoInner;
     private Routine? m_LogoRoutine;
 
     public Image? GameLogoImage => m_GameLogoImage;
@@ -70,6 +71,10 @@ public sealed class UIWindowLogoTitle : CUIBase
         if (m_Wordmark is not null)
         {
             m_Wordmark.Alpha = _Alpha;
+        }
+        if (m_GameLogoInner is not null)
+        {
+            m_GameLogoInner.Alpha = _Alpha;
         }
     }
 }
