@@ -24,4 +24,25 @@ public sealed class LogoSeamTests
         Assert.True(GameFixture.RunUntilSettled(game.Host, () => ui.TopWindow is UIWindowMainTitle, 900), "the title never showed after Esc on the logo");
         Assert.Equal(CCommonEnum.EScene.eLobby, root.SceneManager!.ECurrentScene);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Clicks_pressed_and_released_within_one_frame_still_sign_in(int _Clicks)
+    {
+        using var game = new GameFixture();
+        var root = game.Start();
+        var ui = root.UIManager!;
+        Assert.True(GameFixture.RunUntilSettled(game.Host, () => ui.TopWindow is UIWindowMainTitle, 900));
+        var title = (UIWindowMainTitle)ui.TopWindow!;
+        game.Host.RunFrames(2);
+
+        var at = GameFlowTests.CenterOf(title.GuestBtn!.RectTransform);
+        game.Input.MovePointer(at);
+        for (var i = 0; i < _Clicks; i++)
+        {
+            game.Input.PressPointer().ReleasePointer();
+        }
+        Assert.True(GameFixture.RunUntilSettled(game.Host, () => root.SceneManager!.ECurrentScene == CCommonEnum.EScene.eInGameLobby, 10), "a quick click on Play as Guest did nothing");
+    }
 }
