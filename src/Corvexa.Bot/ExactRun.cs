@@ -63,6 +63,9 @@ public sealed partial class ExactRun : IDisposable
 
     public bool IsReplay => m_Replay is not null;
 
+    /// <summary>The frame time a host steps this run at: the recording's in a replay, else the host's fixed one.</summary>
+    public float StepDelta => m_Replay?.FrameDelta ?? FixedDelta(m_Host);
+
     public bool IsChaos => m_Chaos is not null;
 
     /// <summary>What is needed to start one; every field has the ordinary meaning of its command-line flag.</summary>

@@ -48,10 +48,26 @@ public sealed class RaylibInputSource : IInputSource
     // PERF: Raylib key code to "tapped this frame", cleared each poll; sized for every Raylib key code.
     private readonly bool[] m_tapped = new bool[512];
 
+    private bool m_HadFocus;
+
+    /// <summary>
+    /// Whether the window's focus and size are reported as input too (a recorded run, so its replay pauses and
+    /// resizes in the same frames). A window that never had the focus (a display without a window manager) counts
+    /// as focused.
+    /// </summary>
+    public bool ReportsWindow { get; init; }
+
     public void Poll(World world)
     {
         var state = InputState.Of(world);
         state.BeginFrame();
+        if (ReportsWindow)
+        {
+            var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            m_HadFocus |= focused;
+            state.SetFocused(focused || !m_HadFocus);
+            state.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
         // A key pressed and released between two frames is only in Raylib's queue of pressed keys: it becomes a
         // press and a release in this frame, so a quick tap (a key binding's capture, F11, the back key) is seen.
         Array.Clear(m_tapped);
