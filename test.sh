@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Runs every test: installs what the tests need when missing (Xvfb, xdotool, GL drivers, the Korean font), builds
 # the solution, runs each test project (window tests under Xvfb), validates the shipped data tables, and builds the
-# linux-x64 package and starts it once from an unpacked copy (./package.sh --check).
+# linux-x64 package and starts it once from an unpacked copy (./package.sh --check), and plays three seeds of the chaos
+# player headless, replaying one of them.
 set -euo pipefail
 cd "$(dirname "$0")"
 
