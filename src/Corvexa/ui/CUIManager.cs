@@ -157,6 +157,7 @@ public sealed partial class CUIManager : Component
         {
             return;
         }
+        ClosedFrame = Time.FrameCount;
         closed.CloseEvent();
         if (_Destroy)
         {
@@ -254,13 +255,15 @@ public sealed partial class CUIManager : Component
         var top = m_UIWindowList.Last?.Value;
         if (top is not null && top.IsEsc())
         {
-            BackClosedFrame = Time.FrameCount;
             CloseLast(false);
         }
     }
 
-    /// <summary>Frame in which the back key last closed a window: the same press must not act again on the window beneath.</summary>
-    public int BackClosedFrame { get; private set; } = -1;
+    /// <summary>
+    /// Frame in which a window last closed (by the back key, a button, a click beside it): a back key pressed in
+    /// that frame must not act on the window beneath as well.
+    /// </summary>
+    public int ClosedFrame { get; private set; } = -1;
 
     private static Dictionary<UIWindowKey, string> BuildWindowPaths()
     {

@@ -46,12 +46,12 @@ public sealed class UIWindowMainLobby : CUIBase
 
     /// <summary>
     /// The back key over the town opens the menu (its town layout: settings and close, time running). Read after
-    /// every update, so a press that closed a window over the town this frame does not open it.
+    /// every update, so a press in the frame a window over the town closed (by that press, or a click) does not open it.
     /// </summary>
     protected override void LateUpdate()
     {
         if (Engine.Input.Input.BackPressed && CUIManager.Get is { } ui && ui.TopWindow == this
-            && ui.BackClosedFrame != Time.FrameCount && UIPopupInGameMenu.ClosedFrame != Time.FrameCount)
+            && ui.ClosedFrame != Time.FrameCount)
         {
             ui.OpenWindow(UIWindowKey.UIPopupInGameMenu, null);
         }

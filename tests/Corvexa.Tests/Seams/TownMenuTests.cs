@@ -27,4 +27,22 @@ public sealed class TownMenuTests
         town.Game.Host.RunFrames(2);
         Assert.IsType<UIWindowMainLobby>(ui.TopWindow);
     }
+
+    [Fact]
+    public void A_back_key_in_the_frame_a_click_beside_a_popup_closed_it_opens_no_menu()
+    {
+        using var town = new TownFixture(ELoginState.eGuest);
+        town.EnterTown();
+        var ui = CUIManager.Get!;
+        town.Game.Host.RunFrames(2);
+        var lobby = (UIWindowMainLobby)ui.TopWindow!;
+        lobby.OnClickWeaponSelect();
+        town.Game.Host.RunFrames(2);
+        Assert.IsType<UIPopupWeaponSelect>(ui.TopWindow);
+
+        // A quick click on the dimmed background: the finger lifts in the next frame, with the back key.
+        town.Game.Input.MovePointer(new System.Numerics.Vector2(4f, 716f)).PressPointer().ReleasePointer().NextFrame().TapKey(Key.Escape);
+        town.Game.Host.RunFrames(4);
+        Assert.Same(lobby, ui.TopWindow);
+    }
 }

@@ -173,8 +173,7 @@ public sealed partial class UIWindowInGame : CUIBase
     /// </summary>
     protected override void LateUpdate()
     {
-        if (Engine.Input.Input.BackPressed && CUIManager.Get?.TopWindow == this && UIPopupInGameMenu.ClosedFrame != Time.FrameCount
-            && CUIManager.Get.BackClosedFrame != Time.FrameCount)
+        if (Engine.Input.Input.BackPressed && CUIManager.Get?.TopWindow == this && CUIManager.Get.ClosedFrame != Time.FrameCount)
         {
             OnClickOpenMenu();
         }
