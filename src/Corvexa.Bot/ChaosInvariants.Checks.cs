@@ -70,13 +70,22 @@ public sealed partial class ChaosInvariants
         return $"the back key over {m_StackBefore[^1]} left the windows {Keys(m_StackNow)} (they were {Keys(m_StackBefore)})";
     }
 
-    /// <summary>The back key went down in this frame with no other press or pointer change that could open something.</summary>
+    /// <summary>The back key went down in this frame with no other press, touch or pointer change that could open or close something.</summary>
     private bool BackPressedAlone()
     {
         var input = InputState.Of(m_World);
         if (!input.BackPressed || input.GetMouseButtonDown(MouseButton.Left) || input.GetMouseButtonUp(MouseButton.Left))
         {
             return false;
+        }
+        // A finger that touched or lifted in this frame (a quick click lifts one frame after it went down) may
+        // have pressed a button of its own.
+        for (var i = 0; i < input.TouchCount; i++)
+        {
+            if (input.GetTouch(i).Phase is TouchPhase.Began or TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                return false;
+            }
         }
         for (var k = Key.None + 1; k < Key.Count; k++)
         {
