@@ -57,7 +57,8 @@ public sealed partial class ChaosInvariants
 
     private string? BackClosesOnlyThePopup()
     {
-        if (!BackPressedAlone() || m_StackBefore.Count == 0 || !IsPopup(m_StackBefore[^1]))
+        // A scene switch in the same frame (a save reset or a cloud load finishing) replaces every window anyway.
+        if (!BackPressedAlone() || m_StackBefore.Count == 0 || !IsPopup(m_StackBefore[^1]) || CSceneManager.Get?.CurrentScene != m_SceneBefore)
         {
             return null;
         }
@@ -106,7 +107,11 @@ public sealed partial class ChaosInvariants
 
     private UIWindowKey StackBeforeTop() => m_StackBefore.Count > 0 ? m_StackBefore[^1] : UIWindowKey.None;
 
-    private void RememberStack() => ReadStack(m_StackBefore);
+    private void RememberStack()
+    {
+        ReadStack(m_StackBefore);
+        m_SceneBefore = CSceneManager.Get?.CurrentScene;
+    }
 
     private static void ReadStack(List<UIWindowKey> _Into)
     {

@@ -49,6 +49,7 @@ public sealed partial class ChaosInvariants : IDisposable
     private readonly List<UIWindowKey> m_StackBefore = new(16);
     private readonly List<UIWindowKey> m_StackNow = new(16);
     private UIWindowRewardedVideo? m_Video;
+    private CSceneBase? m_SceneBefore;
 
     public ChaosInvariants(World _World)
     {
