@@ -1,8 +1,13 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace Corvexa.Desktop.Tests;
 
-/// <summary>Presses released before the next frame (xdotool sends both at once), read from a recording of a person's run.</summary>
+/// <summary>
+/// Presses released before the next frame (xdotool sends both at once), read from a recording of a person's run.
+/// The test has an X display of its own: the pointer is shared by every window of a display, and other tests'
+/// windows would take its clicks.
+/// </summary>
 public sealed class QuickTapTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
@@ -12,34 +17,63 @@ public sealed class QuickTapTests
         File.ReadLines(_Recording).SkipWhile(l => l != "---").Skip(1).Select(l => l.Split(' '))
             .Where(p => p.Length == 4 && p[1] + " " + p[2] == _Event).Select(p => (p[0], p[3] == "1")).ToList();
 
+    private static string Tool(string _Display, params string[] _Args)
+    {
+        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = _Display;
+        foreach (var a in _Args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(30_000);
+        return output;
+    }
+
     [Fact]
     public void Clicks_and_key_taps_released_within_one_frame_each_count_as_a_press_and_a_release()
     {
         X11Tools.Require();
-        using var game = new GameProcess();
-        var recording = Path.Combine(game.Folder, "taps.rec");
-        using var run = game.Start(true, null, "--size", "800x600", "--record", recording, "--frames", "100000");
-        var window = X11Tools.FindWindow(run.GamePid(game.DataFolder), Limit);
-        Assert.True(window != 0, "the game's window never showed:\n" + run.Output);
-        var id = window.ToString(CultureInfo.InvariantCulture);
-        X11Tools.Run("xdotool", "mousemove", "--window", id, "400", "300");
-        Thread.Sleep(500);
-        for (var i = 0; i < 3; i++)
+        Assert.True(File.Exists("/usr/bin/Xvfb"), "Xvfb is missing (./test.sh installs it)");
+        using var server = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", "-displayfd 1 -nolisten tcp -screen 0 1024x768x24") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true })!;
+        try
         {
-            X11Tools.Run("xdotool", "click", "1");
-            X11Tools.Key(window, "space");
-            Thread.Sleep(300);
-        }
-        Thread.Sleep(500);
+            var number = server.StandardOutput.ReadLine();
+            Assert.False(string.IsNullOrEmpty(number), "the private X display did not start");
+            var display = ":" + number!.Trim();
+            using var game = new GameProcess();
+            var recording = Path.Combine(game.Folder, "taps.rec");
+            using var run = game.Start(true, new Dictionary<string, string?> { ["DISPLAY"] = display }, "--size", "800x600", "--record", recording, "--frames", "100000");
+            var pid = run.GamePid(game.DataFolder).ToString(CultureInfo.InvariantCulture);
+            var window = "";
+            Assert.True(RunningGame.WaitFor(() => (window = Tool(display, "search", "--onlyvisible", "--pid", pid).Trim().Split('\n')[^1]).Length > 0, Limit), "the game's window never showed:\n" + run.Output);
+            Tool(display, "mousemove", "--window", window, "400", "300");
+            Thread.Sleep(500);
+            for (var i = 0; i < 3; i++)
+            {
+                Tool(display, "click", "1");
+                Tool(display, "key", "--window", window, "space");
+                Thread.Sleep(300);
+            }
+            Thread.Sleep(500);
 
-        RunningGame.Signal(run.GamePid(game.DataFolder), "TERM");
-        Assert.True(run.WaitForExit(Limit), run.Output);
-        Assert.True(File.Exists(recording), run.Output);
-        // xdotool's click is a press and a release at once: each comes in one frame.
-        var clicks = Changes(recording, "B 0");
-        Assert.True(clicks.Count == 6 && clicks.Where(c => c.Down).Select(c => c.Frame).SequenceEqual(clicks.Where(c => !c.Down).Select(c => c.Frame)), string.Join(", ", clicks));
-        // Its key taps are a few milliseconds long; each is one press and one release, in one frame or two.
-        var keys = Changes(recording, "K Space");
-        Assert.True(keys.Count == 6 && keys.Count(k => k.Down) == 3, string.Join(", ", keys));
+            RunningGame.Signal(run.GamePid(game.DataFolder), "TERM");
+            Assert.True(run.WaitForExit(Limit), run.Output);
+            Assert.True(File.Exists(recording), run.Output);
+            // xdotool's clicks and key taps are a press and a release a moment apart: each must be one press and one
+            // release, in the same frame or (when a frame began between the two) the next.
+            foreach (var name in new[] { "B 0", "K Space" })
+            {
+                var changes = Changes(recording, name);
+                var taps = changes.Chunk(2).Count(c => c.Length == 2 && c[0].Down && !c[1].Down && int.Parse(c[1].Frame, CultureInfo.InvariantCulture) - int.Parse(c[0].Frame, CultureInfo.InvariantCulture) <= 1);
+                Assert.True(changes.Count == 6 && taps == 3, $"{name}: {string.Join(", ", changes)}");
+            }
+        }
+        finally
+        {
+            server.Kill();
+            server.WaitForExit(10_000);
+        }
     }
 }
