@@ -14,13 +14,7 @@ namespace Corvexa.App;
 /// </summary>
 public sealed partial class CSceneInGameStage : CSceneBase
 {
-    internal CEntity? m_MainEntity;
-    internal CMapEntity? m_MapEntity;
     private CStageSession? m_Session;
-
-    public CEntity? MainEntity => IsAlive(m_MainEntity) ? m_MainEntity : null;
-
-    public CMapEntity? MapEntity => IsAlive(m_MapEntity) ? m_MapEntity : null;
 
     /// <summary>The session of this stage: the soldier, the score and the events the windows listen to.</summary>
     public CStageSession? Session => m_Session;

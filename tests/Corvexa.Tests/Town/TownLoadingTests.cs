@@ -139,20 +139,31 @@ public sealed class StageLoadingTests
 
 public sealed class PauseSaveTests
 {
-    [Fact]
-    public void Pausing_in_a_stage_writes_the_soldiers_live_numbers_into_the_saved_profile()
+    /// <summary>
+    /// The root saves on pause; the soldier of the current scene (read through the scene base, whatever the scene)
+    /// writes its live numbers back only while a game mode runs, so the town's presentation soldier never does.
+    /// </summary>
+    [Theory]
+    [InlineData("stage", true)]
+    [InlineData("town", false)]
+    public void Pausing_writes_the_current_scenes_soldier_back_only_while_a_game_mode_runs(string _Scene, bool _WrittenBack)
     {
         using var town = new TownFixture(ELoginState.eGuest);
         town.EnterTown();
-        var stage = Corvexa.Data.CDataScriptManager.Get!.StageDataTable.GetData(CProjectSettingManager.Get!.KeySetting.NormalStageMapKey, 1)!;
-        town.Root.SceneManager!.LoadScene(Corvexa.Data.CCommonEnum.EScene.eInGameStage, stage, Corvexa.Data.CCommonEnum.EGameMode.eNormalStageMode, true);
-        var scene = (CSceneInGameStage)town.Root.SceneManager.CurrentScene!;
-        town.Game.Host.RunUntil(() => scene.TaskManager.IsDone, 2000);
+        if (_Scene == "stage")
+        {
+            var stage = Corvexa.Data.CDataScriptManager.Get!.StageDataTable.GetData(CProjectSettingManager.Get!.KeySetting.NormalStageMapKey, 1)!;
+            town.Root.SceneManager!.LoadScene(Corvexa.Data.CCommonEnum.EScene.eInGameStage, stage, Corvexa.Data.CCommonEnum.EGameMode.eNormalStageMode, true);
+            var loading = town.Root.SceneManager.CurrentScene!;
+            town.Game.Host.RunUntil(() => loading.TaskManager.IsDone, 2000);
+        }
+        CSceneBase scene = town.Root.SceneManager!.CurrentScene!;
+        var profileGold = CDataManager.Get!.PlayerData!.Gold;
         scene.MainEntity!.GetAbility().Gold = 12345;
 
         town.Game.Host.SetPaused(true);
         town.Await(town.Saves.Store.WhenIdle().ContinueWith(_ => true));
 
-        Assert.Equal(12345, town.Await(town.Saves.LoadAsync()).PlayerData!.Gold);
+        Assert.Equal(_WrittenBack ? 12345 : profileGold, town.Await(town.Saves.LoadAsync()).PlayerData!.Gold);
     }
 }
