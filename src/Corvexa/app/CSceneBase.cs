@@ -67,6 +67,22 @@ public partial class CSceneBase : Component
         PlaySceneBgm();
     }
 
+    /// <summary>
+    /// Puts the scene's soldier at a point: its path follower is teleported there and its path dropped, so no stale
+    /// path walks it away again; a soldier without a follower has its transform moved.
+    /// </summary>
+    internal static void PlaceMainEntity(CEntity _Entity, System.Numerics.Vector3 _Position)
+    {
+        if (_Entity.AIPath is { } follower)
+        {
+            follower.Teleport(_Position, true);
+        }
+        else
+        {
+            _Entity.TrCache.Position = _Position;
+        }
+    }
+
     /// <summary>Removes what the scene owns outside its own object (the stage map) before the scene is destroyed.</summary>
     internal void ReleaseSceneObjects()
     {

@@ -189,7 +189,7 @@ public sealed partial class CSceneInGameLobby : CSceneBase
         m_MainEntity = CEntityManager.Get?.CreateCinema(profile, Vector3.Zero);
         if (m_MainEntity is not null && MapEntity?.MapTrigger?.TrPlayerSpawnPoint is { } spawn)
         {
-            m_MainEntity.TrCache.Position = spawn.Position;
+            PlaceMainEntity(m_MainEntity, spawn.Position);
             m_MainEntity.TrCache.Rotation = spawn.Rotation;
         }
         // The soldier in the town shows its equipped weapon, then idles.
