@@ -79,6 +79,9 @@ public sealed class CResourcesManager : Component
     public GameObject? CreateResData(Template? template, Transform? parent) =>
         template is null ? null : EngineObject.Instantiate(template, parent);
 
+    public T? CreateResData<T>(Template? template, Transform? parent) where T : class =>
+        CreateResData(template, parent)?.GetComponent<T>();
+
     public GameObject? CreateResData(GameObject? template, Transform? parent) =>
         template is null ? null : EngineObject.Instantiate(template, parent);
 
