@@ -87,7 +87,7 @@ public sealed partial class CProjectile : Component
             return;
         }
         TrCache.Position = _Transform.Position;
-        var forward = System.Environment.GetEnvironmentVariable("CF_OWNER") is not null && m_Owner is { IsDestroyed: false } o ? o.TrCache.Forward : _Transform.Forward;
+        var forward = _Transform.Forward;
         if (forward.LengthSquared() > 1e-8f)
         {
             TrCache.Rotation = MathEx.LookRotation(forward);
