@@ -59,6 +59,26 @@ public sealed class HpBarTests
     }
 
     [Fact]
+    public void A_bar_whose_character_is_out_of_view_keeps_counting_and_does_not_come_back_after_its_time()
+    {
+        using var f = new CombatFixture();
+        var monster = f.Monster(Vector3.Zero, _Hp: 1000);
+        var bar = CUIManager.Get!.HpHUDManager!.GetHUD(monster)!;
+        LookAt(monster, 20f);
+        bar.UpdateHpBar(true);
+        f.Host.RunSeconds(0.5f);
+
+        // The camera turns away for longer than the bar's time, then back.
+        var camera = CCameraManager.Get!.MainCamera!;
+        camera.Transform.Rotation = Engine.Core.MathEx.LookRotation(-Vector3.UnitZ);
+        f.Host.RunSeconds(3f);
+        camera.Transform.Rotation = Engine.Core.MathEx.LookRotation(Vector3.UnitZ);
+        f.Host.RunFrames(2);
+
+        Assert.Equal((false, false), (bar.Visible, bar.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void A_hit_that_empties_the_hit_points_releases_the_bar_at_once_and_a_new_life_takes_a_fresh_bar()
     {
         using var f = new CombatFixture();
