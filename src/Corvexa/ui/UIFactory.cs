@@ -55,7 +55,7 @@ public static class UIFactory
     /// </summary>
     public static Image Picture(RectTransform _Rect, string _ImageName, Color _Fallback)
     {
-        var sprite = App.CResourcesManager.Get?.LoadResData<Sprite>(App.CResourcePath.ImagesPath + _ImageName);
+        var sprite = App.CResourcesManager.LoadCached<Sprite>(App.CResourcePath.ImagesPath + _ImageName);
         var image = Image(_Rect, sprite is null ? _Fallback : Color.White);
         image.Sprite = sprite;
         return image;
