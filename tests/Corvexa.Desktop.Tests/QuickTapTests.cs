@@ -48,15 +48,17 @@ public sealed class QuickTapTests
             var pid = run.GamePid(game.DataFolder).ToString(CultureInfo.InvariantCulture);
             var window = "";
             Assert.True(RunningGame.WaitFor(() => (window = Tool(display, "search", "--onlyvisible", "--pid", pid).Trim().Split('\n')[^1]).Length > 0, Limit), "the game's window never showed:\n" + run.Output);
+            // Well apart: on a busy machine one frame may take a good part of a second, and two clicks within one
+            // frame are one press.
+            Thread.Sleep(2000);
             Tool(display, "mousemove", "--window", window, "400", "300");
-            Thread.Sleep(500);
+            Thread.Sleep(1000);
             for (var i = 0; i < 3; i++)
             {
                 Tool(display, "click", "1");
                 Tool(display, "key", "--window", window, "space");
-                Thread.Sleep(300);
+                Thread.Sleep(1000);
             }
-            Thread.Sleep(500);
 
             RunningGame.Signal(run.GamePid(game.DataFolder), "TERM");
             Assert.True(run.WaitForExit(Limit), run.Output);
