@@ -75,7 +75,7 @@ public sealed class GameFixture : IDisposable
     public DStageData TownRecord()
     {
         var key = Root!.ProjectSettingManager!.KeySetting.TownMapKey;
-        var town = Root.DataScriptManager!.StageDataTable.GetListData(key)?.FirstOrDefault();
+        var town = Root.DataScriptManager!.StageDataTable.GetData(key, CSceneManager.TownSubKey);
         Assert.NotNull(town);
         return town!;
     }

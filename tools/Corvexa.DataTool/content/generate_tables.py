@@ -148,6 +148,7 @@ popup = [
  (217, "클라우드 저장 데이터를 삭제하지 못했습니다.", "Could not delete your cloud save."),
  (218, "현재 진행 상황을 클라우드에 저장하시겠습니까?", "Save your current progress to the cloud?"),
  (219, "클라우드에서 진행 상황을 불러오시겠습니까?'/n'이 기기의 진행 상황은 덮어쓰게 됩니다.", "Load your progress from the cloud?'/n'Progress on this device will be replaced."),
+ (220, "클라우드 데이터를 받았지만 이 기기에 저장하지 못했습니다.'/n'이 기기의 진행 상황은 그대로입니다.", "The cloud save was downloaded but could not be written on this device.'/n'Your progress here is unchanged."),
  (221, "저장된 게임이 손상되어 이전 저장본으로 복구했습니다.'/n'손상된 파일은 {0}(으)로 보관했습니다.", "Your saved game was damaged, so the previous save was restored.'/n'The damaged file was kept as {0}."),
  (222, "저장된 게임을 읽을 수 없어 새 게임을 시작합니다.'/n'이전 파일은 {0}(으)로 보관했습니다.", "The saved game could not be read, so a new game has started.'/n'The old file was kept as {0}."),
  (223, "게임을 저장하지 못했습니다: {0}", "The game could not be saved: {0}"),
