@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Corvexa.Desktop.Tests;
@@ -17,65 +16,39 @@ public sealed class QuickTapTests
         File.ReadLines(_Recording).SkipWhile(l => l != "---").Skip(1).Select(l => l.Split(' '))
             .Where(p => p.Length == 4 && p[1] + " " + p[2] == _Event).Select(p => (p[0], p[3] == "1")).ToList();
 
-    private static string Tool(string _Display, params string[] _Args)
-    {
-        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.Environment["DISPLAY"] = _Display;
-        foreach (var a in _Args)
-        {
-            start.ArgumentList.Add(a);
-        }
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(30_000);
-        return output;
-    }
-
     [Fact]
     public void Clicks_and_key_taps_released_within_one_frame_each_count_as_a_press_and_a_release()
     {
         X11Tools.Require();
-        Assert.True(File.Exists("/usr/bin/Xvfb"), "Xvfb is missing (./test.sh installs it)");
-        using var server = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", "-displayfd 1 -nolisten tcp -screen 0 1024x768x24") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true })!;
-        try
+        using var display = new PrivateDisplay();
+        using var game = new GameProcess();
+        var recording = Path.Combine(game.Folder, "taps.rec");
+        using var run = game.Start(true, display.Environment, "--size", "800x600", "--record", recording, "--frames", "100000");
+        var pid = run.GamePid(game.DataFolder).ToString(CultureInfo.InvariantCulture);
+        var window = "";
+        Assert.True(RunningGame.WaitFor(() => (window = display.Tool("search", "--onlyvisible", "--pid", pid).Trim().Split('\n')[^1]).Length > 0, Limit), "the game's window never showed:\n" + run.Output);
+        // Well apart: on a busy machine one frame may take a good part of a second, and two clicks within one
+        // frame are one press.
+        Thread.Sleep(2000);
+        display.Tool("mousemove", "--window", window, "400", "300");
+        Thread.Sleep(1000);
+        for (var i = 0; i < 3; i++)
         {
-            var number = server.StandardOutput.ReadLine();
-            Assert.False(string.IsNullOrEmpty(number), "the private X display did not start");
-            var display = ":" + number!.Trim();
-            using var game = new GameProcess();
-            var recording = Path.Combine(game.Folder, "taps.rec");
-            using var run = game.Start(true, new Dictionary<string, string?> { ["DISPLAY"] = display }, "--size", "800x600", "--record", recording, "--frames", "100000");
-            var pid = run.GamePid(game.DataFolder).ToString(CultureInfo.InvariantCulture);
-            var window = "";
-            Assert.True(RunningGame.WaitFor(() => (window = Tool(display, "search", "--onlyvisible", "--pid", pid).Trim().Split('\n')[^1]).Length > 0, Limit), "the game's window never showed:\n" + run.Output);
-            // Well apart: on a busy machine one frame may take a good part of a second, and two clicks within one
-            // frame are one press.
-            Thread.Sleep(2000);
-            Tool(display, "mousemove", "--window", window, "400", "300");
+            display.Tool("click", "1");
+            display.Tool("key", "--window", window, "space");
             Thread.Sleep(1000);
-            for (var i = 0; i < 3; i++)
-            {
-                Tool(display, "click", "1");
-                Tool(display, "key", "--window", window, "space");
-                Thread.Sleep(1000);
-            }
-
-            RunningGame.Signal(run.GamePid(game.DataFolder), "TERM");
-            Assert.True(run.WaitForExit(Limit), run.Output);
-            Assert.True(File.Exists(recording), run.Output);
-            // xdotool's clicks and key taps are a press and a release a moment apart: each must be one press and one
-            // release, in the same frame or (when a frame began between the two) the next.
-            foreach (var name in new[] { "B 0", "K Space" })
-            {
-                var changes = Changes(recording, name);
-                var taps = changes.Chunk(2).Count(c => c.Length == 2 && c[0].Down && !c[1].Down && int.Parse(c[1].Frame, CultureInfo.InvariantCulture) - int.Parse(c[0].Frame, CultureInfo.InvariantCulture) <= 1);
-                Assert.True(changes.Count == 6 && taps == 3, $"{name}: {string.Join(", ", changes)}");
-            }
         }
-        finally
+
+        RunningGame.Signal(run.GamePid(game.DataFolder), "TERM");
+        Assert.True(run.WaitForExit(Limit), run.Output);
+        Assert.True(File.Exists(recording), run.Output);
+        // xdotool's clicks and key taps are a press and a release a moment apart: each must be one press and one
+        // release, in the same frame or (when a frame began between the two) the next.
+        foreach (var name in new[] { "B 0", "K Space" })
         {
-            server.Kill();
-            server.WaitForExit(10_000);
+            var changes = Changes(recording, name);
+            var taps = changes.Chunk(2).Count(c => c.Length == 2 && c[0].Down && !c[1].Down && int.Parse(c[1].Frame, CultureInfo.InvariantCulture) - int.Parse(c[0].Frame, CultureInfo.InvariantCulture) <= 1);
+            Assert.True(changes.Count == 6 && taps == 3, $"{name}: {string.Join(", ", changes)}");
         }
     }
 }
