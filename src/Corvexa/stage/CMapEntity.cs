@@ -13,8 +13,12 @@ public sealed class CMapEntity : Component
     internal List<CMeshCombine> m_ModelList = new();
     private DMapData? m_DMapData;
     internal CMapTrigger? m_MapTrigger;
+    internal string m_StageName = string.Empty;
 
     public DMapData? DMapData => m_DMapData;
+
+    /// <summary>The name the map's stage is shown by ("Quarry"), empty for a map without one.</summary>
+    public string StageName => m_StageName;
 
     /// <summary>The trigger made from the map row; a scene may also place one of its own (the town does).</summary>
     public CMapTrigger? MapTrigger => IsAlive(m_MapTrigger) ? m_MapTrigger : null;

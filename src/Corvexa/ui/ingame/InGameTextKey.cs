@@ -27,4 +27,5 @@ public static class InGameTextKey
     public const int SpeedBuff = 164;
     public const int PowerBuff = 165;
     public const int DefeatHint = 166;
+    public const int BossIncoming = 167;
 }
