@@ -87,9 +87,13 @@ public partial class CUIHUDDamageManager : Component
         return item;
     }
 
+    /// <summary>World units within which two numbers' starting points count as one spot (a target, or a packed crowd).</summary>
+    public const float SpotRadius = 1.5f;
+
     /// <summary>
-    /// The place in the fan for a new number over <paramref name="_Owner"/>: how many of its numbers are still
-    /// young (a burst), so each of them leaves at its own angle instead of covering the one before.
+    /// The place in the fan for a new number over <paramref name="_Owner"/>: how many young numbers (a burst)
+    /// started near the same spot, its own target's or a neighbour's in a packed crowd, so each leaves at its own
+    /// angle instead of covering the one before.
     /// </summary>
     private int FanSlot(CEntity? _Owner)
     {
@@ -97,10 +101,12 @@ public partial class CUIHUDDamageManager : Component
         {
             return 0;
         }
+        var spot = _Owner.HUD_HpbarPosition;
         var slot = 0;
         for (var i = 0; i < m_ActiveHUD.Count; i++)
         {
-            if (m_ActiveHUD[i].Target == _Owner && m_ActiveHUD[i].IsYoung)
+            var other = m_ActiveHUD[i];
+            if (other.IsYoung && Vector3.DistanceSquared(other.Origin, spot) < SpotRadius * SpotRadius)
             {
                 slot++;
             }

@@ -29,7 +29,7 @@ public sealed class HudFeedbackTests
     [InlineData(EMonsterGrade.eBoss, true)]
     [InlineData(EMonsterGrade.eElite, false)]
     [InlineData(EMonsterGrade.eNormal, false)]
-    public void Only_a_boss_coming_raises_the_warning_and_it_goes_by_itself(EMonsterGrade _Grade, bool _Warns)
+    public void Only_a_boss_coming_raises_the_warning_in_place_of_the_banner_and_it_goes_by_itself(EMonsterGrade _Grade, bool _Warns)
     {
         using var stage = new StageFixture();
         stage.EnterStage();
@@ -37,6 +37,7 @@ public sealed class HudFeedbackTests
         CStageSession.Current!.OnMonsterSpawned(stage.Player, _Grade);
         stage.Host.RunFrames(2);
         Assert.Equal(_Warns, feedback.BossWarningShown);
+        Assert.Equal(!_Warns, feedback.BannerShown);
         stage.Host.RunSeconds(UIHudFeedback.BossWarningTime + 0.1f);
         Assert.False(feedback.BossWarningShown);
     }

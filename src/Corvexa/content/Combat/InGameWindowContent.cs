@@ -141,14 +141,17 @@ internal static class InGameWindowContent
         UIKeyHint.For(Small("FireKeyHint", fire.Transform, UIFactory.Center, new Vector2(220f, 40f), new Vector2(0f, 62f), "Space", 26, UIStyle.TextMain), EKeyAction.eFire);
         window.m_ShootingBtn = fire.GameObject.AddComponent<UIShootingBtn>();
 
-        BuildPaceMarkers(t, feedback, counter);
+        BuildPaceMarkers(t, feedback, window.m_EnemyCountText.Transform);
     }
 
-    /// <summary>The stage banner and the boss warning in the upper middle, clear of the counters and the controls.</summary>
-    private static void BuildPaceMarkers(Transform _Window, UIHudFeedback _Feedback, RectTransform _Counter)
+    /// <summary>
+    /// The stage banner and the boss warning share one place in the upper middle: clear of the counters, the
+    /// controls and the soldier, who stands at the screen's middle.
+    /// </summary>
+    private static void BuildPaceMarkers(Transform _Window, UIHudFeedback _Feedback, Transform _KillCount)
     {
-        _Feedback.m_KillCounter = _Counter.Transform;
-        var banner = Rect("StageBanner", _Window, UIFactory.Center, new Vector2(760f, 150f), new Vector2(0f, -200f));
+        _Feedback.m_KillCounter = _KillCount;
+        var banner = Rect("StageBanner", _Window, UIFactory.Center, new Vector2(760f, 150f), new Vector2(0f, -210f));
         Image(banner, Color.FromBytes(10, 14, 20, 190));
         var stripe = Rect("Stripe", banner.Transform, TopMid, new Vector2(760f, 6f), new Vector2(0f, 3f));
         Image(stripe, ExpGold);
@@ -159,7 +162,7 @@ internal static class InGameWindowContent
         // Left active but clear, so every part wakes with the window; the feedback hides them on its first frame.
         _Feedback.m_Banner.Alpha = 0f;
 
-        var warning = Rect("BossWarning", _Window, UIFactory.Center, new Vector2(760f, 90f), new Vector2(0f, -80f));
+        var warning = Rect("BossWarning", _Window, UIFactory.Center, new Vector2(760f, 90f), new Vector2(0f, -210f));
         Image(warning, Color.FromBytes(120, 10, 10, 200));
         Localised(Small("Text", warning.Transform, UIFactory.Center, new Vector2(720f, 80f), Vector2.Zero, "Boss incoming!", 56, Color.FromBytes(255, 220, 200)), InGameTextKey.BossIncoming);
         _Feedback.m_BossWarning = warning.GameObject.AddComponent<CanvasGroup>();

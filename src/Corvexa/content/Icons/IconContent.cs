@@ -77,7 +77,7 @@ internal static class IconContent
     private static Texture DrawEdgeGlow()
     {
         const int size = 128;
-        const float reach = 0.3f;
+        const float reach = 0.22f;
         var texture = new Texture(size, size, UIEdgeGlow);
         var pixels = texture.Pixels!;
         for (var y = 0; y < size; y++)

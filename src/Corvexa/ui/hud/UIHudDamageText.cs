@@ -39,6 +39,7 @@ public sealed class UIHudDamageText : Component
     private Color m_BaseColor;
     private bool m_HasBaseColor;
     private bool m_Killing;
+    private Vector3 m_Origin;
 
     public CEntity? Target => m_Target;
 
@@ -48,6 +49,9 @@ public sealed class UIHudDamageText : Component
 
     /// <summary>The number of a hit that killed its target (drawn bigger and hotter).</summary>
     public bool Killing => m_Killing;
+
+    /// <summary>The target's HUD point when the number appeared (where its fan is centred).</summary>
+    public Vector3 Origin => m_Origin;
 
     /// <summary>Early in its life: a new hit on the same target takes the next place in the fan.</summary>
     public bool IsYoung => m_CurTime < m_MaxTime * YoungShare;
@@ -86,6 +90,7 @@ public sealed class UIHudDamageText : Component
         var place = _Slot % FanWidth;
         var side = place == 0 ? 0f : ((place & 1) == 1 ? -1f : 1f) * ((place + 1) / 2);
         var start = _Owner?.HUD_HpbarPosition ?? Vector3.Zero;
+        m_Origin = start;
         // A little jitter on top keeps repeated bursts from drawing the same picture.
         start.X += side * FanStep + GameRandomJitter() * 0.25f;
         start.Y += MathF.Abs(side) * 0.2f;

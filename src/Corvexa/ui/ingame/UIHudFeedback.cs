@@ -60,8 +60,10 @@ public sealed class UIHudFeedback : Component
         Fade(m_Banner, 0f);
     }
 
+    /// <summary>Warns of a boss; a banner still showing gives way, as both use one place.</summary>
     public void ShowBossWarning()
     {
+        m_BannerLeft = 0f;
         m_BossLeft = BossWarningTime;
         Fade(m_BossWarning, 1f);
     }
@@ -103,8 +105,8 @@ public sealed class UIHudFeedback : Component
         if (m_BossLeft > 0f || BossWarningShown)
         {
             m_BossLeft = MathF.Max(0f, m_BossLeft - _Dt);
-            // Blinks three times a second, fading out over its last moments.
-            var blink = 0.55f + 0.45f * MathF.Cos(m_Clock * MathF.Tau * 3f);
+            // Throbs three times a second without ever going faint, fading out over its last moments.
+            var blink = 0.8f + 0.2f * MathF.Cos(m_Clock * MathF.Tau * 3f);
             Fade(m_BossWarning, blink * Math.Clamp(m_BossLeft / FadeTime, 0f, 1f));
         }
         KillPulse(_Dt);
@@ -129,13 +131,13 @@ public sealed class UIHudFeedback : Component
     private void EdgeGlow(float _Dt)
     {
         m_HitLeft = MathF.Max(0f, m_HitLeft - _Dt);
-        var alpha = 0.55f * (m_HitLeft / HitFlashTime);
+        var alpha = 0.35f * (m_HitLeft / HitFlashTime);
         if (m_Health > 0f && m_Health < LowHealth)
         {
             // The lower the hit points, the stronger and faster the throb.
             var danger = 1f - m_Health / LowHealth;
             var beat = 0.5f + 0.5f * MathF.Sin(m_Clock * MathF.Tau * (1.2f + danger * 1.3f));
-            alpha = MathF.Max(alpha, (0.35f + 0.4f * danger) * (0.45f + 0.55f * beat));
+            alpha = MathF.Max(alpha, (0.3f + 0.35f * danger) * (0.45f + 0.55f * beat));
         }
         EdgeAlpha = alpha;
         if (m_EdgeGlow is null)
