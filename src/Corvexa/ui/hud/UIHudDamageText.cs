@@ -27,7 +27,7 @@ public sealed class UIHudDamageText : Component
     public const float KillScale = 1.7f;
 
     /// <summary>World units between two neighbouring numbers of a fan, sideways.</summary>
-    public const float FanStep = 0.6f;
+    public const float FanStep = 1.2f;
 
     /// <summary>Life share under which a number still counts as part of a burst.</summary>
     private const float YoungShare = 0.35f;
@@ -92,11 +92,13 @@ public sealed class UIHudDamageText : Component
         var start = _Owner?.HUD_HpbarPosition ?? Vector3.Zero;
         m_Origin = start;
         // A little jitter on top keeps repeated bursts from drawing the same picture.
-        start.X += side * FanStep + GameRandomJitter() * 0.25f;
-        start.Y += MathF.Abs(side) * 0.2f;
+        // A killing blow's bigger number keeps a wider berth; each place also starts a little higher, so a fan
+        // climbs instead of lining up on one row.
+        start.X += side * FanStep * (_Killing ? 1.6f : 1f) + GameRandomJitter() * 0.25f;
+        start.Y += place * 0.4f;
         m_PostionTemp = start;
         Tr.Position = start;
-        m_PostionDirectionTemp = m_PostionDirection + new Vector3(side * 1.1f, _Killing ? 1.5f : 0f, 0f);
+        m_PostionDirectionTemp = m_PostionDirection + new Vector3(side * 1.5f, _Killing ? 1.5f : 0f, 0f);
         SetShown(true);
         if (m_Text is not null)
         {
