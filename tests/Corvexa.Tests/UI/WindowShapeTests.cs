@@ -107,6 +107,13 @@ public sealed class WindowShapeTests
         Assert.Contains(LayoutProbe.Parts(hud), p => p.Path.StartsWith("SupportButton/", StringComparison.Ordinal));
         Assert.Contains(LayoutProbe.Parts(hud), p => p.Path == "InfinityBuff");
         Assert.Contains(LayoutProbe.Parts(hud), p => p.Path == "Reloading");
+        // The stage banner was up; the boss warning takes its place, over the low hit points' glow.
+        Assert.Contains(LayoutProbe.Parts(hud), p => p.Path.StartsWith("StageBanner", StringComparison.Ordinal));
+        hud.Feedback!.Hurt(0.1f);
+        hud.Feedback.ShowBossWarning();
+        Check(game, "stage HUD with the boss warning", hud, faults);
+        Assert.Contains(LayoutProbe.Parts(hud), p => p.Path.StartsWith("BossWarning", StringComparison.Ordinal));
+        Assert.Contains(LayoutProbe.Parts(hud), p => p.Path == "EdgeGlow");
         CheckPopup(game, UIWindowKey.UIPopupInGameMenu, faults);
         CheckPopup(game, UIWindowKey.UIWindowDefeatedResult, faults);
         CheckPopup(game, UIWindowKey.UIWindowVictoryResult, faults);
