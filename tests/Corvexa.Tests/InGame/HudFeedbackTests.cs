@@ -1,3 +1,4 @@
+using Corvexa.Engine.Core;
 using Corvexa.Profile;
 using Corvexa.Data;
 using Corvexa.Stage;
@@ -10,11 +11,12 @@ namespace Corvexa.Tests.InGame;
 public sealed class HudFeedbackTests
 {
     [Theory]
-    [InlineData(1, "Stage 1", "Meadow")]
-    [InlineData(3, "Stage 3", "Outskirts")]
-    public void A_stage_opens_with_a_banner_of_its_number_and_map_that_fades_away(int _Stage, string _Title, string _Name)
+    [InlineData(1, SystemLanguage.English, "Stage 1", "Meadow")]
+    [InlineData(3, SystemLanguage.English, "Stage 3", "Outskirts")]
+    [InlineData(3, SystemLanguage.Korean, "스테이지 3", "변두리")]
+    public void A_stage_opens_with_a_banner_of_its_number_and_map_that_fades_away(int _Stage, SystemLanguage _Language, string _Title, string _Name)
     {
-        using var stage = new StageFixture();
+        using var stage = new StageFixture(_Language: _Language);
         stage.EnterStage(_Stage);
         var feedback = stage.Window.Feedback!;
         stage.Host.RunSeconds(0.5f);

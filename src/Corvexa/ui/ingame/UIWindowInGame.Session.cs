@@ -80,7 +80,9 @@ public sealed partial class UIWindowInGame
         m_Feedback.Clear();
         var number = Math.Max(1, _Session.DStageData?.SubKey ?? 1);
         var title = string.Format(System.Globalization.CultureInfo.InvariantCulture, CWeaponTexts.Format(InGameTextKey.StageNumber, "Stage {0}"), number);
-        m_Feedback.ShowBanner(title, _Session.MapEntity?.StageName ?? string.Empty);
+        var map = _Session.MapEntity;
+        var name = map is null ? string.Empty : map.StageNameKey > 0 ? CWeaponTexts.Format(map.StageNameKey, map.StageName) : map.StageName;
+        m_Feedback.ShowBanner(title, name);
     }
 
     private void OnBossSpawned(CEntity _Boss) => m_Feedback?.ShowBossWarning();
