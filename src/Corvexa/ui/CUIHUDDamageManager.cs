@@ -51,6 +51,9 @@ public partial class CUIHUDDamageManager : Component
 
     public UIHudDamageText? GetHUD(CEntity? _Owner, int _Damage)
     {
+        // A killing blow is the hit that left its target dead (the numbers change before the number is asked for).
+        var killing = _Owner is { IsDead: true };
+        var slot = FanSlot(_Owner);
         var item = m_Pool.Take();
         if (item is null && m_ActiveHUD.Count >= MaxActive)
         {
@@ -72,7 +75,7 @@ public partial class CUIHUDDamageManager : Component
             item.Transform.LocalPosition = Vector3.Zero;
         }
         item.GameObject.SetActive(true);
-        item.Initialize(_Owner, _Damage);
+        item.Initialize(_Owner, _Damage, slot, killing);
         if (m_Root is null || m_Root.GameObject.IsDestroyed)
         {
             var root = new GameObject("DamageHUDRoot");
@@ -82,6 +85,33 @@ public partial class CUIHUDDamageManager : Component
         item.Transform.SetParent(m_Root, true);
         m_ActiveHUD.Add(item);
         return item;
+    }
+
+    /// <summary>World units within which two numbers' starting points count as one spot (a target, or a packed crowd).</summary>
+    public const float SpotRadius = 1.5f;
+
+    /// <summary>
+    /// The place in the fan for a new number over <paramref name="_Owner"/>: how many young numbers (a burst)
+    /// started near the same spot, its own target's or a neighbour's in a packed crowd, so each leaves at its own
+    /// angle instead of covering the one before.
+    /// </summary>
+    private int FanSlot(CEntity? _Owner)
+    {
+        if (_Owner is null)
+        {
+            return 0;
+        }
+        var spot = _Owner.HUD_HpbarPosition;
+        var slot = 0;
+        for (var i = 0; i < m_ActiveHUD.Count; i++)
+        {
+            var other = m_ActiveHUD[i];
+            if (other.IsYoung && Vector3.DistanceSquared(other.Origin, spot) < SpotRadius * SpotRadius)
+            {
+                slot++;
+            }
+        }
+        return slot;
     }
 
     public void Relese(UIHudDamageText? _UIHudDamageText)
