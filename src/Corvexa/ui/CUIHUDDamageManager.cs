@@ -7,12 +7,10 @@ using Corvexa.Entity;
 namespace Corvexa.UI;
 
 /// <summary>Pools the floating damage numbers, reused first in first out.</summary>
-public partial class CUIHUDDamageManager : Component
+public partial class CUIHUDDamageManager : CUIHUDManagerBase
 {
     public const string TemplatePath = CResourcePath.UIHUDPath + "UIHudDamageText";
 
-    internal Transform? m_Root;
-    internal Transform? m_RtrCanvas;
     private readonly ObjectPool<UIHudDamageText> m_Pool = new(static t => !t.IsDestroyed);
     private readonly List<UIHudDamageText> m_ActiveHUD = new();
 
@@ -21,10 +19,6 @@ public partial class CUIHUDDamageManager : Component
 
     // PERF: damage values repeat a lot; their texts are formatted once and reused (by every world, under the lock).
     private static readonly Dictionary<int, string> s_Texts = new();
-
-    public Transform? Root { get => m_Root; set => m_Root = value; }
-
-    public Transform? RtrCanvas { get => m_RtrCanvas; set => m_RtrCanvas = value; }
 
     public int ActiveCount => m_ActiveHUD.Count;
 
