@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Runs every test: installs what the tests need when missing (Xvfb, xdotool, GL drivers, the Korean font), builds
 # the solution, runs each test project (window tests under Xvfb), validates the shipped data tables, and builds the
-# linux-x64 package and starts it once from an unpacked copy (./package.sh --check).
+# linux-x64 package and starts it once from an unpacked copy (./package.sh --check), and plays three seeds of the chaos
+# player headless, replaying one of them.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -59,6 +60,32 @@ else
   status=1
 fi
 rm -rf "$bot_dir"
+
+# The chaos player plays the game from a fresh start on three seeds, checking its invariants every frame; the
+# first run is recorded and replayed on another fresh folder, which must end in the same state hash.
+echo "== chaos player"
+chaos_dir=$(mktemp -d)
+for seed in 1 2 3; do
+  mkdir -p "$chaos_dir/$seed"
+  if ! CORVEXA_DATA_DIR="$chaos_dir/$seed" dotnet src/Corvexa.Desktop/bin/Debug/net10.0/Corvexa.Desktop.dll --headless --monkey --seed "$seed" --frames 20000 \
+      --record "$chaos_dir/seed$seed.rec" > "$chaos_dir/out$seed.txt" 2>&1; then
+    cat "$chaos_dir/out$seed.txt"
+    cp "$chaos_dir/seed$seed.rec" "${TMPDIR:-/tmp}/corvexa-chaos-failed-seed$seed.rec" 2>/dev/null || true
+    echo "test.sh: the chaos player broke an invariant on seed $seed (recording kept in ${TMPDIR:-/tmp}/corvexa-chaos-failed-seed$seed.rec)" >&2
+    status=1
+  else
+    tail -n 1 "$chaos_dir/out$seed.txt"
+  fi
+done
+mkdir -p "$chaos_dir/replay"
+if CORVEXA_DATA_DIR="$chaos_dir/replay" dotnet src/Corvexa.Desktop/bin/Debug/net10.0/Corvexa.Desktop.dll --headless --replay "$chaos_dir/seed1.rec" > "$chaos_dir/replay.txt" 2>&1; then
+  tail -n 1 "$chaos_dir/replay.txt"
+else
+  cat "$chaos_dir/replay.txt"
+  echo "test.sh: the replay of the chaos player's seed 1 ended in another state" >&2
+  status=1
+fi
+rm -rf "$chaos_dir"
 
 # The package a player is handed: built self-contained and started once from an unpacked copy with no .NET.
 echo "== package"

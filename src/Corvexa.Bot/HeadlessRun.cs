@@ -29,7 +29,8 @@ public static class HeadlessRun
     }
 
     /// <summary>The same on a host the caller made (tests): starts the game, attaches the bot and runs until done.</summary>
-    public static List<BotStageRow> Play(HeadlessHost _Host, InjectedInputSource _Input, int _Stages, TextWriter? _Output, bool _Disarmed = false)
+    /// <param name="_Run">Records the run (or checks it) frame by frame, settling the save store before each frame; none for a plain run.</param>
+    public static List<BotStageRow> Play(HeadlessHost _Host, InjectedInputSource _Input, int _Stages, TextWriter? _Output, bool _Disarmed = false, ExactRun? _Run = null)
     {
         _Host.MakeCurrent();
         // Starting is idempotent: a root the caller already made is the one played.
@@ -44,8 +45,18 @@ public static class HeadlessRun
         bot.StageFinished += row => _Output?.WriteLine(row.ToString());
         var limit = (int)(SecondsPerStageLimit / _Host.FrameDelta) * Math.Max(1, _Stages) + 3000;
         // The run ends once the last result window has sent the soldier back to the town.
-        _Host.RunUntil(() => bot.Rows.Count >= _Stages && CSceneManager.Get?.ECurrentScene == Data.CCommonEnum.EScene.eInGameLobby
-            && CSceneManager.Get.CurrentScene is { } scene && scene.TaskManager.IsDone, limit);
+        bool Done() => bot.Rows.Count >= _Stages && CSceneManager.Get?.ECurrentScene == Data.CCommonEnum.EScene.eInGameLobby
+            && CSceneManager.Get.CurrentScene is { } scene && scene.TaskManager.IsDone;
+        if (_Run is null)
+        {
+            _Host.RunUntil(Done, limit);
+        }
+        else
+        {
+            for (var i = 0; i < limit && !Done() && _Run.Step(_Host); i++)
+            {
+            }
+        }
         var rows = new List<BotStageRow>(bot.Rows);
         EngineObject.Destroy(bot.GameObject);
         return rows;

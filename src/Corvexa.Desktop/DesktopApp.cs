@@ -33,6 +33,13 @@ public static class DesktopApp
             Console.Error.WriteLine($"Corvexa: {noDisplay}. {DisplayProbe.Advice}");
             return Program.UsageExitCode;
         }
+        // The chaos player, a replay, or a recorded run: fixed frame time and exactly reproducible frames.
+        var exactFailed = false;
+        var exact = options.Scene == "game" ? Program.ExactRunOptions(options, Console.Out, out exactFailed) : null;
+        if (exactFailed)
+        {
+            return Program.UsageExitCode;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The game's own runs open where the window was left and remember it; the demo, the calibration and the
         // icon scenes open at their given size and leave the preferences alone.
@@ -49,15 +56,36 @@ public static class DesktopApp
         var renderer = new RaylibRenderer { Shadows = options.Shadows };
         // The built-in player acts through the same input path as a person (pointer, joystick axes, keys) and
         // owns it while it plays: the real mouse would otherwise move its pointer away between press and release.
-        var botInput = options.Bot ? Corvexa.Bot.GameBot.WrapInput(null) : null;
-        IInputSource input = (IInputSource?)botInput ?? new RaylibInputSource();
+        var botInput = options.Bot && exact?.Replay is null ? Corvexa.Bot.GameBot.WrapInput(null) : null;
+        // An exact run's input goes through an injection queue: the chaos player and a replay own it alone; a
+        // person recorded plays through the devices, whose window focus and size are then input too.
+        var exactInput = exact is null ? null
+            : botInput ?? new InjectedInputSource(exact.Chaos || exact.Replay is not null ? null : new RaylibInputSource { ReportsWindow = true });
+        IInputSource input = (IInputSource?)exactInput ?? (IInputSource?)botInput ?? new RaylibInputSource();
         var backends = new HostBackends { Renderer = renderer, Platform = new DesktopPlatform(window), Input = signals?.Wrap(input) ?? input, Audio = new RaylibAudioBackend(), Fonts = fonts };
         var exit = 0;
         using (var host = new GameHost(backends, new StopwatchClock()))
         {
-            if (options.Seed is { } seed)
+            if ((exact?.Seed ?? options.Seed) is { } seed)
             {
                 host.World.Random.InitState(seed);
+            }
+            Corvexa.Bot.ExactRun? run = null;
+            if (exact is not null)
+            {
+                if (exact.Replay is { } replay && (replay.ScreenWidth != Raylib.GetScreenWidth() || replay.ScreenHeight != Raylib.GetScreenHeight()))
+                {
+                    backends.Platform.SetResolution(replay.ScreenWidth, replay.ScreenHeight, false);
+                }
+                run = Corvexa.Bot.ExactRun.Start(host, exactInput!, exact, Console.Out);
+                if (run is null)
+                {
+                    host.Quit();
+                    renderer.Dispose();
+                    fonts.Dispose();
+                    Raylib.CloseWindow();
+                    return 2;
+                }
             }
             Corvexa.Bot.StageBench.Session? stageBench = null;
             if (options.Scene == "stagebench")
@@ -73,7 +101,15 @@ public static class DesktopApp
             StartBot(host.World, options, botInput);
             var warmup = options.BenchRender ? Math.Min(60, options.Frames / 10) : 0;
             var timer = options.BenchRender ? new FrameTimer(options.Frames, warmup) : null;
-            exit = Loop(host, renderer, window, options, options.BenchRender ? options.Frames + warmup + 1 : options.Frames, timer, stageBench);
+            var frames = options.BenchRender ? options.Frames + warmup + 1
+                : run?.ReplayFrames ?? (run is { IsChaos: true } && options.Frames <= 0 ? Corvexa.Bot.ExactRun.DefaultChaosFrames : options.Frames);
+            exit = Loop(host, renderer, window, options, frames, timer, stageBench, run);
+            if (run is not null)
+            {
+                var broken = run.Finish();
+                exit = exit != 0 ? exit : broken;
+                run.Dispose();
+            }
             if (CErrorScreen.ExitCode == 0)
             {
                 // A game that did not start (another one holds the data folder, a broken table) leaves the window's
@@ -92,8 +128,10 @@ public static class DesktopApp
         return exit;
     }
 
-    private static int Loop(GameHost host, RaylibRenderer renderer, DesktopWindow window, DesktopOptions options, int frames, FrameTimer? timer, Corvexa.Bot.StageBench.Session? stageBench)
+    private static int Loop(GameHost host, RaylibRenderer renderer, DesktopWindow window, DesktopOptions options, int frames, FrameTimer? timer, Corvexa.Bot.StageBench.Session? stageBench, Corvexa.Bot.ExactRun? run)
     {
+        // An exact run steps at one fixed frame time (the recording's in a replay), whatever the wall clock did.
+        var fixedDelta = run?.StepDelta ?? 0f;
         var world = host.World;
         var appliedFps = int.MinValue;
         bool focused = Raylib.IsWindowFocused();
@@ -120,7 +158,11 @@ public static class DesktopApp
                 appliedFps = targetFps;
                 Raylib.SetTargetFPS(targetFps);
             }
-            TrackFocus(host, ref focused, ref wasFocused);
+            if (run is null)
+            {
+                // In an exact run the focus is input (injected, or reported by the devices and recorded).
+                TrackFocus(host, ref focused, ref wasFocused);
+            }
 
             frame++;
             var lastFrame = closing || (frames > 0 && frame >= frames);
@@ -136,7 +178,23 @@ public static class DesktopApp
             {
                 window.BeforeFrame(renderer);
             }
-            host.Step(frame == 1 ? 1f / 60f : dt);
+            if (run is not null)
+            {
+                if (!run.BeforeFrame())
+                {
+                    host.Quit();
+                    break;
+                }
+                host.Step(fixedDelta);
+                if (!run.AfterFrame())
+                {
+                    lastFrame = true;
+                }
+            }
+            else
+            {
+                host.Step(frame == 1 ? 1f / 60f : dt);
+            }
             window.AfterFrame(renderer, InputState.Of(world));
             timer?.Tick(countAllocations: !(lastFrame && options.ScreenshotPath is not null));
             if (lastFrame)

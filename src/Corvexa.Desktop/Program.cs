@@ -43,6 +43,42 @@ public static class Program
         return exit == 0 ? signals.ExitCode : exit;
     }
 
+    /// <summary>
+    /// The options of a run that must replay exactly (<c>--monkey</c>, <c>--replay</c>, or <c>--record</c>), or none for
+    /// an ordinary run; <paramref name="_Failed"/> when the replay file cannot be used (said on the output).
+    /// </summary>
+    internal static Corvexa.Bot.ExactRun.Options? ExactRunOptions(DesktopOptions _Options, TextWriter _Output, out bool _Failed)
+    {
+        _Failed = false;
+        if (_Options.ReplayPath is { } replayPath)
+        {
+            var replay = Corvexa.Bot.ExactRun.LoadReplay(replayPath, _Output);
+            if (replay is null)
+            {
+                _Failed = true;
+                return null;
+            }
+            if (_Options.Monkey || _Options.Bot)
+            {
+                _Output.WriteLine("replay: a replay plays the recorded input alone; --monkey and --bot are ignored");
+            }
+            return new Corvexa.Bot.ExactRun.Options { Seed = replay.Seed, Replay = replay, ReplayPath = replayPath, Window = !_Options.Headless };
+        }
+        if (!_Options.Monkey && _Options.RecordPath is null)
+        {
+            return null;
+        }
+        var seed = _Options.Seed ?? (_Options.Bot ? 1 : Corvexa.Bot.ExactRun.ClockSeed());
+        return new Corvexa.Bot.ExactRun.Options
+        {
+            Seed = seed,
+            Chaos = _Options.Monkey,
+            Window = !_Options.Headless,
+            RecordPath = _Options.RecordPath ?? (_Options.Monkey ? Corvexa.Bot.ExactRun.DefaultRecordPath(seed) : null),
+            What = _Options.Bot ? "built-in player" : "person",
+        };
+    }
+
     /// <summary>The same scene on the headless host: no window, no audio device, fixed frame time.</summary>
     private static int RunHeadless(DesktopOptions options, QuitSignals signals)
     {
@@ -52,6 +88,16 @@ public static class Program
             // another load is timed beside the default one, in the same process.
             Corvexa.Bot.StageBench.Compare(Console.Out, options.Seed ?? 1, options.Frames > 0 ? options.Frames : 1000, options.Monsters, options.Projectiles);
             return 0;
+        }
+        var exact = options.Scene == "game" ? ExactRunOptions(options, Console.Out, out _) : null;
+        if (exact is not null)
+        {
+            // The chaos player, a replay, or the built-in player recorded: exactly reproducible frames.
+            return Corvexa.Bot.ExactRun.RunHeadless(exact, options.Frames, options.Bot ? Math.Max(1, options.Stages) : 0, Console.Out, signals.Wrap);
+        }
+        if (options.Scene == "game" && exact is null && options.ReplayPath is not null)
+        {
+            return UsageExitCode;
         }
         if (options.Scene == "game" && options.Bot)
         {

@@ -73,4 +73,10 @@ public sealed class ShowcaseBenchRun : ScreenshotRun
 /// <summary>The game itself, as a player starts it (no scene flag).</summary>
 public sealed class GameStartRun : ScreenshotRun
 {
+    // Recorded, so every frame is 1/60 s however slow the machine is: frame 120 is two seconds in, with the logo
+    // fully shown (on a busy machine the real frame time would have it faded out already).
+    public GameStartRun()
+        : base("--record", "start.rec")
+    {
+    }
 }

@@ -48,10 +48,31 @@ public sealed class RaylibInputSource : IInputSource
     // PERF: Raylib key code to "tapped this frame", cleared each poll; sized for every Raylib key code.
     private readonly bool[] m_tapped = new bool[512];
 
+    private bool m_HadFocus;
+
+    // The X server's own view of the mouse buttons (quick clicks), opened at the first poll; none without X11.
+    private X11RawButtons? m_Raw;
+    private bool m_RawTried;
+    private readonly bool[] m_PendingTap = new bool[InputState.MouseButtonCount];
+
+    /// <summary>
+    /// Whether the window's focus and size are reported as input too (a recorded run, so its replay pauses and
+    /// resizes in the same frames). A window that never had the focus (a display without a window manager) counts
+    /// as focused.
+    /// </summary>
+    public bool ReportsWindow { get; init; }
+
     public void Poll(World world)
     {
         var state = InputState.Of(world);
         state.BeginFrame();
+        if (ReportsWindow)
+        {
+            var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            m_HadFocus |= focused;
+            state.SetFocused(focused || !m_HadFocus);
+            state.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
         // A key pressed and released between two frames is only in Raylib's queue of pressed keys: it becomes a
         // press and a release in this frame, so a quick tap (a key binding's capture, F11, the back key) is seen.
         Array.Clear(m_tapped);
@@ -73,15 +94,51 @@ public sealed class RaylibInputSource : IInputSource
             state.SetKey(key, down);
         }
         state.SetMousePosition(Raylib.GetMousePosition());
-        state.SetMouseButton(EMouse.Left, Raylib.IsMouseButtonDown(RMouse.Left));
-        state.SetMouseButton(EMouse.Right, Raylib.IsMouseButtonDown(RMouse.Right));
-        state.SetMouseButton(EMouse.Middle, Raylib.IsMouseButtonDown(RMouse.Middle));
+        if (!m_RawTried)
+        {
+            m_RawTried = true;
+            m_Raw = X11RawButtons.Open();
+        }
+        m_Raw?.Poll();
+        PollButton(state, EMouse.Left, RMouse.Left, 1);
+        PollButton(state, EMouse.Right, RMouse.Right, 3);
+        PollButton(state, EMouse.Middle, RMouse.Middle, 2);
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero)
         {
             state.AddScroll(wheel);
         }
         PollGamepad(state);
+    }
+
+    /// <summary>
+    /// A mouse button as Raylib sees it, plus the clicks it cannot see: a press the X server reported that Raylib
+    /// never saw down, released again, over the window, becomes a press and a release in this frame.
+    /// </summary>
+    private void PollButton(InputState state, EMouse button, RMouse raylib, int xButton)
+    {
+        var down = Raylib.IsMouseButtonDown(raylib);
+        var i = (int)button;
+        if (m_Raw is { } raw)
+        {
+            if (down)
+            {
+                m_PendingTap[i] = false;
+            }
+            else if (raw.Pressed(xButton))
+            {
+                m_PendingTap[i] = !state.GetMouseButton(button);
+            }
+            if (m_PendingTap[i] && !down && !raw.IsDown(xButton))
+            {
+                m_PendingTap[i] = false;
+                if (Raylib.IsCursorOnScreen())
+                {
+                    state.SetMouseButton(button, true);
+                }
+            }
+        }
+        state.SetMouseButton(button, down);
     }
 
     private static void PollGamepad(InputState state)

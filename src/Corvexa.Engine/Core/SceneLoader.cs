@@ -10,6 +10,9 @@ public static class SceneLoader
     /// </summary>
     public static SceneLoadOperation LoadAsync(string sceneName) => World.Current.RequestSceneLoad(sceneName);
 
+    /// <summary>Clears the current engine scene and builds nothing in its place (its name becomes "").</summary>
+    public static SceneLoadOperation UnloadAsync() => World.Current.RequestSceneLoad(string.Empty);
+
     /// <summary>Name of the engine scene most recently loaded ("" before the first).</summary>
     public static string ActiveSceneName => World.Current.ActiveSceneName;
 }

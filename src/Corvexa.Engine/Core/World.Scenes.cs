@@ -9,7 +9,7 @@ public sealed partial class World
     internal SceneLoadOperation RequestSceneLoad(string sceneName)
     {
         var op = new SceneLoadOperation(sceneName);
-        if (Scenes.Find(sceneName) is null)
+        if (sceneName.Length > 0 && Scenes.Find(sceneName) is null)
         {
             op.Finish($"no engine scene named \"{sceneName}\"");
             return op;
@@ -35,7 +35,8 @@ public sealed partial class World
             return;
         }
         m_pendingLoad = null;
-        var build = Scenes.Find(op.SceneName);
+        // The empty name is the empty scene: the old one cleared and nothing built.
+        var build = op.SceneName.Length == 0 ? static () => { } : Scenes.Find(op.SceneName);
         if (build is null)
         {
             op.Finish($"no engine scene named \"{op.SceneName}\"");

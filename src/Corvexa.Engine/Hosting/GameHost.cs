@@ -48,6 +48,7 @@ public class GameHost : IDisposable
         var world = World;
         World.Current = world;
         Backends.Input.Poll(world);
+        ApplyWindowInput(world);
         world.Time.BeginFrame(unscaledDelta, m_clock.Now);
         world.AdvanceSceneLoad();
         world.RunSystems(FramePhase.FrameStart);
@@ -79,6 +80,29 @@ public class GameHost : IDisposable
         if (world.Application.QuitRequested)
         {
             Quit();
+        }
+    }
+
+    /// <summary>
+    /// What the input source said of the window: a change of focus pauses or resumes the application, and a
+    /// reported size the platform's screen does not have yet is given to it (an injected resize; a real window
+    /// reports the size it already has).
+    /// </summary>
+    private void ApplyWindowInput(World world)
+    {
+        var input = world.GetSystem<Input.InputState>();
+        if (input.FocusChanged)
+        {
+            SetPaused(!input.Focused);
+        }
+        if (input.WindowSizeChanged)
+        {
+            var (width, height) = input.WindowSize;
+            var platform = Backends.Platform;
+            if (platform.ScreenWidth != width || platform.ScreenHeight != height)
+            {
+                platform.SetResolution(width, height, false);
+            }
         }
     }
 

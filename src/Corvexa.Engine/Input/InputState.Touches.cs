@@ -49,6 +49,14 @@ public sealed partial class InputState
         {
             return;
         }
+        Tell(new InputEvent(InputEventKind.TouchBegin, fingerId, Value: position));
+        m_depth++;
+        BeginTouchCore(fingerId, position);
+        m_depth--;
+    }
+
+    private void BeginTouchCore(int fingerId, Vector2 position)
+    {
         var i = IndexOf(fingerId);
         if (i >= 0)
         {
@@ -83,6 +91,7 @@ public sealed partial class InputState
         {
             return;
         }
+        Tell(new InputEvent(InputEventKind.TouchMove, fingerId, Value: position));
         var i = IndexOf(fingerId);
         if (i < 0)
         {
@@ -103,6 +112,7 @@ public sealed partial class InputState
     /// <summary>A finger lifted at <paramref name="position"/>.</summary>
     public void EndTouch(int fingerId, Vector2 position)
     {
+        Tell(new InputEvent(InputEventKind.TouchEnd, fingerId, Value: position));
         var i = IndexOf(fingerId);
         if (!IsFinite(position) && i >= 0)
         {
@@ -127,6 +137,7 @@ public sealed partial class InputState
     /// <summary>The system took a finger away (no click should follow).</summary>
     public void CancelTouch(int fingerId)
     {
+        Tell(new InputEvent(InputEventKind.TouchCancel, fingerId));
         var i = IndexOf(fingerId);
         if (i < 0)
         {

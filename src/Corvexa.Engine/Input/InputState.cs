@@ -35,7 +35,21 @@ public sealed partial class InputState
     /// <summary>Wheel movement in this frame (y positive away from the user).</summary>
     public Vector2 ScrollDelta { get; private set; }
 
-    public bool GamepadConnected { get; set; }
+    public bool GamepadConnected
+    {
+        get => m_gamepadConnected;
+        set
+        {
+            if (value == m_gamepadConnected)
+            {
+                return;
+            }
+            Tell(new InputEvent(InputEventKind.GamepadConnected, Down: value));
+            m_gamepadConnected = value;
+        }
+    }
+
+    private bool m_gamepadConnected;
 
     /// <summary>The key that backs out of the top screen in this world (rebindable; Escape by default).</summary>
     public Key BackKey { get; set; } = Input.BackKey;
@@ -52,7 +66,9 @@ public sealed partial class InputState
     /// <summary>Starts a new input frame: clears this frame's presses, releases, deltas and scroll, and retires lifted fingers.</summary>
     public void BeginFrame()
     {
+        Tell(new InputEvent(InputEventKind.Frame));
         PollCount++;
+        BeginWindowFrame();
         ClearEdges(m_keys);
         ClearEdges(m_mouse);
         ClearEdges(m_pad);
@@ -95,6 +111,7 @@ public sealed partial class InputState
         {
             return;
         }
+        Tell(new InputEvent(InputEventKind.Key, i, held));
         m_anyKeyHeld += held ? 1 : -1;
         Set(m_keys, i, held);
     }
@@ -131,12 +148,15 @@ public sealed partial class InputState
         {
             return;
         }
+        Tell(new InputEvent(InputEventKind.MouseMove, Value: position));
+        m_depth++;
         MouseDelta += position - MousePosition;
         MousePosition = position;
         if (MouseActsAsTouch && GetMouseButton(MouseButton.Left))
         {
             MoveTouch(MouseFingerId, position);
         }
+        m_depth--;
     }
 
     /// <summary>Reports whether a mouse button is down now; the left one also presses or lifts finger 0.</summary>
@@ -147,6 +167,8 @@ public sealed partial class InputState
         {
             return;
         }
+        Tell(new InputEvent(InputEventKind.MouseButton, i, held));
+        m_depth++;
         Set(m_mouse, i, held);
         if (MouseActsAsTouch && button == MouseButton.Left)
         {
@@ -159,12 +181,14 @@ public sealed partial class InputState
                 EndTouch(MouseFingerId, MousePosition);
             }
         }
+        m_depth--;
     }
 
     public void AddScroll(Vector2 delta)
     {
         if (float.IsFinite(delta.X) && float.IsFinite(delta.Y))
         {
+            Tell(new InputEvent(InputEventKind.Scroll, Value: delta));
             ScrollDelta += delta;
         }
     }
@@ -177,7 +201,15 @@ public sealed partial class InputState
 
     // ---- gamepad --------------------------------------------------------------------------------------
 
-    public void SetGamepadButton(GamepadButton button, bool held) => Set(m_pad, (int)button, held);
+    public void SetGamepadButton(GamepadButton button, bool held)
+    {
+        var i = (int)button;
+        if ((uint)i < (uint)m_pad.Length && ((m_pad[i] & Held) != 0) != held)
+        {
+            Tell(new InputEvent(InputEventKind.PadButton, i, held));
+            Set(m_pad, i, held);
+        }
+    }
 
     /// <summary>Sets an axis; values are clamped to -1..1 (NaN reads as 0).</summary>
     public void SetAxis(GamepadAxis axis, float value)
@@ -185,7 +217,12 @@ public sealed partial class InputState
         var i = (int)axis;
         if ((uint)i < (uint)m_axes.Length)
         {
-            m_axes[i] = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+            var clamped = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+            if (clamped != m_axes[i])
+            {
+                Tell(new InputEvent(InputEventKind.Axis, i, Value: new Vector2(clamped, 0f)));
+                m_axes[i] = clamped;
+            }
         }
     }
 
@@ -200,6 +237,8 @@ public sealed partial class InputState
     /// <summary>Releases everything held (window lost focus): keys, buttons and fingers end in this frame.</summary>
     public void ReleaseAll()
     {
+        Tell(new InputEvent(InputEventKind.ReleaseAll));
+        m_depth++;
         for (var i = 1; i < m_keys.Length; i++)
         {
             SetKey((Key)i, false);
@@ -214,6 +253,22 @@ public sealed partial class InputState
         }
         Array.Clear(m_axes);
         CancelAllTouches();
+        m_depth--;
+    }
+
+    /// <summary>Told every change made through the setters (a recorder), or none.</summary>
+    public IInputObserver? Observer { get; set; }
+
+    // Depth of setter calls in progress: only the outermost one is told, so a change the state makes to itself
+    // (the mouse's finger, the keys a release of everything lets go) is not told twice.
+    private int m_depth;
+
+    private void Tell(in InputEvent e)
+    {
+        if (m_depth == 0)
+        {
+            Observer?.OnInput(e);
+        }
     }
 
     /// <summary>The input state of <paramref name="world"/>, created on first use.</summary>

@@ -23,6 +23,7 @@ public sealed partial class SaveStore
 
     private readonly object m_gate = new();
     private readonly Dictionary<string, Task> m_tails = new(StringComparer.Ordinal);
+    private readonly List<Task> m_tracked = new();
 
     /// <param name="directory">Folder of the files; the resolved data folder when omitted.</param>
     public SaveStore(string? directory = null, SaveSettings? defaultSettings = null)
@@ -152,16 +153,47 @@ public sealed partial class SaveStore
         });
     }
 
-    /// <summary>Completes when every operation queued so far has finished (waited on once at shutdown).</summary>
+    /// <summary>
+    /// Completes when every operation queued so far, and every task handed to <see cref="Track"/> so far, has
+    /// finished (waited on at shutdown, and before each frame of a run that must replay exactly).
+    /// </summary>
     public Task WhenIdle()
     {
         Task[] pending;
         lock (m_gate)
         {
-            pending = m_tails.Values.ToArray();
+            m_tracked.RemoveAll(static t => t.IsCompleted);
+            pending = new Task[m_tails.Count + m_tracked.Count];
+            m_tails.Values.CopyTo(pending, 0);
+            m_tracked.CopyTo(pending, m_tails.Count);
         }
         return Task.WhenAll(pending);
     }
+
+    /// <summary>
+    /// Counts <paramref name="task"/> as the store's work until it finishes: a caller's own steps around the store's
+    /// operations (a load that checks what it read and may set the file aside, a continuation that notes a failed
+    /// write) are then part of what <see cref="WhenIdle"/> waits for, not only the file operations inside them.
+    /// </summary>
+    public T Track<T>(T task) where T : Task
+    {
+        if (!task.IsCompleted)
+        {
+            lock (m_gate)
+            {
+                m_tracked.Add(task);
+            }
+        }
+        return task;
+    }
+
+    /// <summary>
+    /// Reads an object from the file as it is on disk right now, on the calling thread and outside the queue (a
+    /// checker that must not disturb the order of the game's own operations); none when there is no file.
+    /// Throws <see cref="SaveStoreException"/> as the queued load does.
+    /// </summary>
+    public T? ReadNow<T>(string name, SaveSettings? settings = null) where T : class =>
+        IsValidName(name) ? ReadObject<T>(PathOf(name), settings ?? DefaultSettings) : null;
 
     private T? ReadObject<T>(string path, SaveSettings settings) where T : class
     {

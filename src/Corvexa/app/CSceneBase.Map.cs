@@ -18,7 +18,8 @@ public partial class CSceneBase
 
     /// <summary>
     /// Loading task: finds the map-scene record (the stage's scene key, else the scene's own key) and loads its
-    /// engine scene, waiting a physics step at a time; the root survives the load.
+    /// engine scene (or clears the previous one when the record names none), waiting a physics step at a time; the root
+    /// survives the load.
     /// </summary>
     public IEnumerator InitializeSceneMap()
     {
@@ -28,9 +29,11 @@ public partial class CSceneBase
             m_DMapSceneData = tables?.MapSceneDataTable.GetData(m_DStageData.SceneKey);
         }
         m_DMapSceneData ??= tables?.MapSceneDataTable.GetData(m_SeceneDataKey);
-        if (m_DMapSceneData is { SceneFile.Length: > 0 } record)
+        // A scene without a map of its own (the title) still clears the previous one: the town's map must not stay drawn under it.
+        var file = m_DMapSceneData is { SceneFile.Length: > 0 } record ? record.SceneFile : null;
+        if (file is not null || SceneLoader.ActiveSceneName.Length > 0)
         {
-            var load = SceneLoader.LoadAsync(record.SceneFile);
+            var load = file is not null ? SceneLoader.LoadAsync(file) : SceneLoader.UnloadAsync();
             while (!load.IsDone)
             {
                 yield return WaitForFixedUpdate.Instance;

@@ -34,6 +34,8 @@ internal static partial class UIContent
         var emblem = Rect("GameLogo", _Go.Transform, Center, new Vector2(260f, 260f), new Vector2(0f, -150f));
         window.m_GameLogoImage = Image(emblem, UIStyle.Accent);
         Reticle(emblem.Transform);
+        // The reticle's shapes fade with the plate they sit on.
+        window.m_GameLogoInner = emblem.Transform.Find("Inner")?.GameObject.AddComponent<CanvasGroup>();
         var wordmark = Rect("Wordmark", _Go.Transform, Center, new Vector2(1400f, 320f), new Vector2(0f, 170f));
         window.m_Wordmark = wordmark.GameObject.AddComponent<CanvasGroup>();
         Bold(Label("Name", wordmark.Transform, Top, new Vector2(1400f, 180f), new Vector2(0f, 90f), "CORVEXA", UIStyle.SizeLogo, UIStyle.TextMain), 3f);

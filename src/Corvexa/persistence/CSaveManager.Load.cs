@@ -12,7 +12,7 @@ public partial class CSaveManager
     /// read, or holds no usable profile, falls back on its backup; the file is then kept aside before anything
     /// can write over it. When the backup cannot be used either, both are kept aside and a new profile is due.
     /// </summary>
-    public Task<CSaveLoadResult> LoadAsync() => LoadWithRecovery(Store, GetIdentifier(), CProfileCheck.ForCurrentGame());
+    public Task<CSaveLoadResult> LoadAsync() => Store.Track(LoadWithRecovery(Store, GetIdentifier(), CProfileCheck.ForCurrentGame()));
 
     internal static async Task<CSaveLoadResult> LoadWithRecovery(SaveStore _Store, string _Name, CProfileCheck? _Check)
     {

@@ -86,7 +86,8 @@ public partial class CSaveManager : Component
     public Task Save<T>(T _Object)
     {
         var write = Store.SaveAsync(GetIdentifier(), _Object);
-        _ = write.ContinueWith(OnWriteFinished, this, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        // The note of a failed write is part of the store's work, so a frame that waits for the store sees it.
+        Store.Track(write.ContinueWith(OnWriteFinished, this, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default));
         if (IsQuittingNow())
         {
             WaitForWrites(write);
@@ -117,7 +118,7 @@ public partial class CSaveManager : Component
     /// write old); none when there is no file or it cannot be read.
     /// </summary>
     public Task<byte[]?> GetSaveFileAsync() =>
-        Store.ReadBytesAsync(GetIdentifier()).ContinueWith(
+        Store.Track(Store.ReadBytesAsync(GetIdentifier()).ContinueWith(
             static read =>
             {
                 if (read.IsCompletedSuccessfully)
@@ -129,7 +130,7 @@ public partial class CSaveManager : Component
             },
             CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously,
-            TaskScheduler.Default);
+            TaskScheduler.Default));
 
     /// <summary>Writes bytes as the save file; reports <c>eSaveComplete</c> or <c>eSaveFailed</c> on the main thread.</summary>
     public void SaveToByteData(byte[]? _Data, Action<eCloudState>? _ResultAction)
@@ -149,7 +150,9 @@ public partial class CSaveManager : Component
     }
 
     /// <summary>Deletes the save file when there is one; yields whether something was deleted, or none when there was no file.</summary>
-    public async Task<bool?> ClearSave()
+    public Task<bool?> ClearSave() => Store.Track(ClearSaveFile());
+
+    private async Task<bool?> ClearSaveFile()
     {
         var name = GetIdentifier();
         if (!await Store.ExistsAsync(name).ConfigureAwait(false))

@@ -51,6 +51,20 @@ public sealed partial class CUIManager : Component
     /// <summary>Number of windows on the stack.</summary>
     public int WindowCount => m_UIWindowList.Count;
 
+    /// <summary>The window at <paramref name="_Index"/> on the stack (0 the bottom), or none.</summary>
+    public CUIBase? WindowAt(int _Index)
+    {
+        var i = 0;
+        for (var node = m_UIWindowList.First; node is not null; node = node.Next, i++)
+        {
+            if (i == _Index)
+            {
+                return node.Value;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Whether a window is on the stack right now.</summary>
     public bool IsOpen(UIWindowKey _UIWindowKey)
     {
@@ -150,6 +164,7 @@ public sealed partial class CUIManager : Component
         {
             return;
         }
+        ClosedFrame = Time.FrameCount;
         closed.CloseEvent();
         if (_Destroy)
         {
@@ -258,6 +273,12 @@ public sealed partial class CUIManager : Component
             CloseLast(false);
         }
     }
+
+    /// <summary>
+    /// Frame in which a window last closed (by the back key, a button, a click beside it): a back key pressed in
+    /// that frame must not act on the window beneath as well.
+    /// </summary>
+    public int ClosedFrame { get; private set; } = -1;
 
     private static Dictionary<UIWindowKey, string> BuildWindowPaths()
     {

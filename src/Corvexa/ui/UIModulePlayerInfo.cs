@@ -62,32 +62,52 @@ public sealed class UIModulePlayerInfo : CUIModuleBase
             WidgetEx.SetTextFormat(m_LevelText, CWeaponTexts.Format(26, "Lv.{0}"), profile.Level);
             UpdateHpbar(profile.GetCurretHp(), profile.GetTotalMaxHP());
             UpdateArmorbar(profile.GetCurretArmor(), profile.GetTotalArmor());
-            SetExp(profile.CurExp, profile.GetTotalExp(), 135);
+            SetExp(profile.CurExp, profile.GetTotalExp(), TownCapTextKey);
             WidgetEx.SetActive(m_RecoverHPButton, profile.GetCurretArmor() < profile.GetTotalArmor());
         }
+        else if (CSceneManager.Get?.ECurrentScene == CCommonEnum.EScene.eInGameStage && Stage.CStageSession.Current?.Player is { } player)
+        {
+            // In a stage the soldier's live abilities, not the profile; no recovery offer in the fight.
+            var ability = player.GetAbility();
+            UpdateHpbar(ability.CurHP, ability.MaxHP);
+            UpdateArmorbar(ability.CurArmor, ability.MaxArmor);
+            UpdateExp(ability.Level, ability.Exp, (player.PlayerData as CPlayerData)?.GetTotalExp(ability.Level) ?? -1);
+            WidgetEx.SetActive(m_RecoverHPButton, false);
+        }
     }
+
+    /// <summary>Text key of the experience line at the level cap in the town, and in a stage.</summary>
+    public const int TownCapTextKey = 135;
+    public const int StageCapTextKey = 142;
 
     public void UpdateHpbar(int _Cur, int _Max) => SetBar(m_HpText, m_HpSlider, _Cur, _Max);
 
     public void UpdateArmorbar(int _Cur, int _Max) => SetBar(m_ArmorText, m_ArmorSlider, _Cur, _Max);
 
     /// <summary>The stage's experience line; the in-game window calls it with the soldier's live numbers.</summary>
-    public void UpdateExp(int _Level, int _Exp, int _Total)
-    {
-        WidgetEx.SetTextFormat(m_LevelText, CWeaponTexts.Format(26, "Lv.{0}"), _Level);
-        SetExp(_Exp, _Total, 142);
-    }
+    public void UpdateExp(int _Level, int _Exp, int _Total) => DrawExp(m_LevelText, m_ExpText, m_ExpSlider, _Level, _Exp, _Total, StageCapTextKey);
 
-    private void SetExp(int _Exp, int _Total, int _CapKey)
+    private void SetExp(int _Exp, int _Total, int _CapKey) => DrawExp(null, m_ExpText, m_ExpSlider, 0, _Exp, _Total, _CapKey);
+
+    /// <summary>
+    /// A level line (text 26 with the level; skipped without a text) and an experience line: "{0} / {1}" with the bar
+    /// at their ratio, or the cap text with a full bar when the level has no next row (<paramref name="_Total"/> −1).
+    /// The in-game window's own strip draws through this too.
+    /// </summary>
+    public static void DrawExp(Text? _LevelText, Text? _ExpText, Slider? _ExpSlider, int _Level, int _Exp, int _Total, int _CapKey)
     {
+        if (_LevelText is not null)
+        {
+            WidgetEx.SetTextFormat(_LevelText, CWeaponTexts.Format(26, "Lv.{0}"), _Level);
+        }
         if (_Total == -1)
         {
-            WidgetEx.SetText(m_ExpText, _CapKey);
-            WidgetEx.SetSlider(m_ExpSlider, 1f);
+            WidgetEx.SetText(_ExpText, _CapKey);
+            WidgetEx.SetSlider(_ExpSlider, 1f);
             return;
         }
-        WidgetEx.SetText(m_ExpText, string.Format(CultureInfo.InvariantCulture, "{0} / {1}", _Exp, _Total));
-        WidgetEx.SetSlider(m_ExpSlider, _Total > 0 ? (float)_Exp / _Total : 0f);
+        WidgetEx.SetText(_ExpText, string.Format(CultureInfo.InvariantCulture, "{0} / {1}", _Exp, _Total));
+        WidgetEx.SetSlider(_ExpSlider, _Total > 0 ? (float)_Exp / _Total : 0f);
     }
 
     private static void SetBar(Text? _Text, Slider? _Slider, int _Cur, int _Max)

@@ -23,6 +23,7 @@ public sealed partial class UIPopupSystemOption : CUIBase
     internal Transform? m_CloudLoadBtn;
     internal Transform? m_LogOutBtn;
     internal Transform? m_RestSaveBtn;
+    internal Transform? m_PrivacyPolicyBtn;
     internal Text? m_BgmText;
     internal Text? m_SfxText;
     internal Image? m_BgmSliderImage;
@@ -56,6 +57,8 @@ public sealed partial class UIPopupSystemOption : CUIBase
 
     public Transform? RestSaveBtn => m_RestSaveBtn;
 
+    public Transform? PrivacyPolicyBtn => m_PrivacyPolicyBtn;
+
     public override void Initialize(UIWindowParamBase? _UIWindowParamBase)
     {
         base.Initialize(_UIWindowParamBase);
@@ -80,7 +83,8 @@ public sealed partial class UIPopupSystemOption : CUIBase
 
     /// <summary>
     /// The cloud block with its save and load buttons is offered to a guest outside a stage; then sign-out and
-    /// reset show in development builds only. Otherwise the cloud block hides and the other two stay as they are.
+    /// reset show in development builds only. Otherwise the cloud block hides and the other two stay as they are,
+    /// except in a stage, where they hide. The privacy button shows only when a page is configured.
     /// </summary>
     private void ShowAccountControls(IProjectRoot? _Root)
     {
@@ -101,6 +105,14 @@ public sealed partial class UIPopupSystemOption : CUIBase
             WidgetEx.SetActive(m_CloudSaveBtn, false);
             WidgetEx.SetActive(m_CloudLoadBtn, false);
         }
+        if (inStage)
+        {
+            // Signing out or wiping the save in the middle of a fight would leave the stage on a profile that is gone.
+            WidgetEx.SetActive(m_LogOutBtn, false);
+            WidgetEx.SetActive(m_RestSaveBtn, false);
+        }
+        // A button that could do nothing is not shown.
+        WidgetEx.SetActive(m_PrivacyPolicyBtn, CWebAddress.TryGetWebPage(CGameSettings.Current.Network.PrivacyPolicyPage, out _));
     }
 
     /// <summary>Percent shown for a volume: the volume × 100 rounded down (a hair of tolerance, so 0.95 shows 95).</summary>

@@ -49,9 +49,10 @@ public class UIPopupSystemPopup : CUIBase
 
     public UIPopupSystemPopup SetTwoBtnData(string _OkBtnStr, Action? _OkAction, string _CloseBtnStr, Action? _CloseAction)
     {
-        WidgetEx.SetText(m_OkBtnText, _OkBtnStr);
-        WidgetEx.SetText(m_CloseBtnText, _CloseBtnStr);
-        return SetTwoBtnData(_OkAction, _CloseAction);
+        SetTwoBtnData(_OkAction, _CloseAction);
+        SetLabel(m_OkBtnText, _OkBtnStr);
+        SetLabel(m_CloseBtnText, _CloseBtnStr);
+        return this;
     }
 
     public UIPopupSystemPopup SetTwoBtnData(int _OkBtnStrKey, Action? _OkAction, int _CloseBtnStrKey, Action? _CloseAction) =>
@@ -60,6 +61,8 @@ public class UIPopupSystemPopup : CUIBase
     /// <summary>Two buttons with the template's labels.</summary>
     public UIPopupSystemPopup SetTwoBtnData(Action? _OkAction, Action? _CloseAction)
     {
+        SetLabel(m_OkBtnText, CUITextKey.Ok);
+        SetLabel(m_CloseBtnText, CUITextKey.Cancel);
         m_OkAction = _OkAction;
         m_CloseAction = _CloseAction;
         WidgetEx.SetActive(m_OkButton, true);
@@ -70,8 +73,9 @@ public class UIPopupSystemPopup : CUIBase
 
     public UIPopupSystemPopup SetOneBtnData(string _OkBtnStr, Action? _OkAction)
     {
-        WidgetEx.SetText(m_VerifyBtnText, _OkBtnStr);
-        return SetOneBtnData(_OkAction);
+        SetOneBtnData(_OkAction);
+        SetLabel(m_VerifyBtnText, _OkBtnStr);
+        return this;
     }
 
     public UIPopupSystemPopup SetOneBtnData(int _OkBtnStrKey, Action? _OkAction) =>
@@ -80,11 +84,35 @@ public class UIPopupSystemPopup : CUIBase
     /// <summary>One button with the template's label.</summary>
     public UIPopupSystemPopup SetOneBtnData(Action? _OkAction)
     {
+        SetLabel(m_VerifyBtnText, CUITextKey.Ok);
         m_OkAction = _OkAction;
         WidgetEx.SetActive(m_VerifyButton, true);
         WidgetEx.SetActive(m_OkButton, false);
         WidgetEx.SetActive(m_CloseButton, false);
         return this;
+    }
+
+    /// <summary>
+    /// A caller's own button text: the template's label lets go of its text key, or it would put "OK" back the
+    /// next time the button is shown or the language changes.
+    /// </summary>
+    private static void SetLabel(Text? _Text, string _Shown)
+    {
+        if (_Text?.GetComponent<UILabel>() is { } label)
+        {
+            label.ID = 0;
+        }
+        WidgetEx.SetText(_Text, _Shown);
+    }
+
+    /// <summary>The template's label of a button, following the language again.</summary>
+    private static void SetLabel(Text? _Text, int _Key)
+    {
+        if (_Text?.GetComponent<UILabel>() is { } label)
+        {
+            label.ID = _Key;
+            label.UpdateText();
+        }
     }
 
     /// <summary>Freezes the game's clock while the popup is up (restored to 1 when it closes).</summary>
@@ -98,14 +126,26 @@ public class UIPopupSystemPopup : CUIBase
     {
         var action = m_OkAction;
         action?.Invoke();
-        CUIManager.Get?.CloseLast(false);
+        CloseIfOnTop();
     }
 
     public override void OnClickClose()
     {
         var action = m_CloseAction;
         action?.Invoke();
-        CUIManager.Get?.CloseLast(false);
+        CloseIfOnTop();
+    }
+
+    /// <summary>
+    /// Closes this popup once its action ran, if it is still the top window: an action that switched scene has
+    /// closed it already, and the top window is then the next scene's loading window.
+    /// </summary>
+    private void CloseIfOnTop()
+    {
+        if (CUIManager.Get is { } ui && ui.TopWindow == this)
+        {
+            ui.CloseLast(false);
+        }
     }
 
     public override void CloseEvent()

@@ -50,8 +50,16 @@ public sealed class UISelectWeaponInfo : Component
     }
 
     /// <summary>One diamond per started percent of missing ammunition.</summary>
-    public static int RefillPriceOf(int _Max, int _Carried) =>
-        _Max <= 0 ? 0 : (int)MathF.Ceiling((float)(_Max - _Carried) / _Max * 100f);
+    public static int RefillPriceOf(int _Max, int _Carried)
+    {
+        if (_Max <= 0)
+        {
+            return 0;
+        }
+        // Integer arithmetic: in floating point a whole percentage (30 % of 100) came out a hair above and rounded up to 31.
+        var missing = (long)(_Max - _Carried) * 100;
+        return (int)(missing > 0 ? (missing + _Max - 1) / _Max : missing / _Max);
+    }
 
     /// <summary>The lobby's refill: pays the price and fills the weapon to its limit.</summary>
     public void Refill()

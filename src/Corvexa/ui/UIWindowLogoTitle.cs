@@ -17,6 +17,7 @@ public sealed class UIWindowLogoTitle : CUIBase
     internal float m_GoogleLogoFadeTime;
     internal float m_GoogleLogoWaitTime;
     internal CanvasGroup? m_Wordmark;
+    internal CanvasGroup? m_GameLogoInner;
     private Routine? m_LogoRoutine;
 
     public Image? GameLogoImage => m_GameLogoImage;
@@ -33,6 +34,9 @@ public sealed class UIWindowLogoTitle : CUIBase
     }
 
     public override void CloseEvent() => StopRoutine(m_LogoRoutine);
+
+    /// <summary>The back key leaves the logo alone: its routine is what loads the title, and closing it would strand the game.</summary>
+    public override bool IsEsc() => false;
 
     private IEnumerator LogoRoutine()
     {
@@ -67,6 +71,10 @@ public sealed class UIWindowLogoTitle : CUIBase
         if (m_Wordmark is not null)
         {
             m_Wordmark.Alpha = _Alpha;
+        }
+        if (m_GameLogoInner is not null)
+        {
+            m_GameLogoInner.Alpha = _Alpha;
         }
     }
 }

@@ -1,5 +1,6 @@
 using Corvexa.App;
 using Corvexa.Data;
+using Corvexa.Engine.Core;
 using Corvexa.Engine.UI;
 using Corvexa.Profile;
 
@@ -42,6 +43,19 @@ public sealed class UIWindowMainLobby : CUIBase
     public override void AfterCloseEvent() => InitializeText();
 
     public override bool IsEsc() => false;
+
+    /// <summary>
+    /// The back key over the town opens the menu (its town layout: settings and close, time running). Read after
+    /// every update, so a press in the frame a window over the town closed (by that press, or a click) does not open it.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (Engine.Input.Input.BackPressed && CUIManager.Get is { } ui && ui.TopWindow == this
+            && ui.ClosedFrame != Time.FrameCount)
+        {
+            ui.OpenWindow(UIWindowKey.UIPopupInGameMenu, null);
+        }
+    }
 
     public override void InitializeText()
     {

@@ -49,6 +49,24 @@ public sealed class SceneAndResourceTests : IDisposable
     }
 
     [Fact]
+    public void Unloading_clears_the_scene_keeps_what_is_kept_and_builds_nothing()
+    {
+        SceneRegistry.Register("TestArena", () => new GameObject("ArenaFloor"));
+        var kept = new GameObject("Kept");
+        EngineObject.DontDestroyOnLoad(kept);
+        var op = SceneLoader.LoadAsync("TestArena");
+        m_host.RunFrames(3);
+        Assert.True(op.Succeeded);
+
+        var unload = SceneLoader.UnloadAsync();
+        m_host.RunFrames(3);
+        Assert.True(unload.Succeeded);
+        Assert.Null(GameObject.Find("ArenaFloor"));
+        Assert.NotNull(GameObject.Find("Kept"));
+        Assert.Equal(string.Empty, SceneLoader.ActiveSceneName);
+    }
+
+    [Fact]
     public void Unknown_scene_fails_at_once_and_changes_nothing()
     {
         var survivor = new GameObject("Survivor");

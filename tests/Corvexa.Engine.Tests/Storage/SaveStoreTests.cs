@@ -175,6 +175,28 @@ public sealed class SaveStoreTests : IDisposable
         await store.WhenIdle();
     }
 
+    [Fact]
+    public async Task The_store_is_idle_only_once_the_callers_tracked_steps_around_its_operations_are_done_too()
+    {
+        var store = new SaveStore(m_folder.Path, s_encrypted);
+        var gate = new TaskCompletionSource();
+        // A caller's load that checks what it read before it answers: the file operation is quick, the answer is not.
+        var answer = store.Track(LoadThenWait(store, gate.Task));
+        await store.LoadAsync<Profile>(FileName);
+        Assert.False(store.WhenIdle().IsCompleted);
+        gate.SetResult();
+        await store.WhenIdle();
+        Assert.True(answer.IsCompleted);
+        Assert.True(store.WhenIdle().IsCompleted);
+    }
+
+    private static async Task<Profile?> LoadThenWait(SaveStore _Store, Task _Gate)
+    {
+        var read = await _Store.LoadAsync<Profile>(FileName).ConfigureAwait(false);
+        await _Gate.ConfigureAwait(false);
+        return read;
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("..")]

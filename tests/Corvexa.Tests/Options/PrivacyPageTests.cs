@@ -17,7 +17,10 @@ public sealed class PrivacyPageTests
         using var o = new OptionsFixture(_Settings: CGameSettings.Parse(null));
         CGameSettings.Current.Network = new CNetworkSettings { PrivacyPolicyPage = _Page };
 
-        o.Open().OnClickPrivacyPolicy();
+        var popup = o.Open();
+        // A page that cannot be opened leaves no button that does nothing.
+        Assert.Equal(_Opened is not null, popup.PrivacyPolicyBtn!.GameObject.ActiveSelf);
+        popup.OnClickPrivacyPolicy();
 
         Assert.Equal(_Opened is null ? [] : [_Opened], o.Game.Platform.OpenedUrls);
     }

@@ -26,6 +26,42 @@ public sealed class SystemPopupTests
     }
 
     [Fact]
+    public void Button_labels_a_caller_sets_stay_shown_and_the_next_open_with_template_labels_shows_them_again()
+    {
+        using var game = new GameFixture();
+        var ui = game.Start().UIManager!;
+        game.Host.RunFrames(2);
+        string Labels(UIPopupSystemPopup _Popup) => $"{_Popup.m_OkBtnText!.Value}|{_Popup.m_CloseBtnText!.Value}|{_Popup.m_VerifyBtnText!.Value}";
+
+        var offer = ui.OpenWindow<UIPopupSystemPopup>(UIWindowKey.UIPopupSystemImagePopup, null)!.SetTwoBtnData("Get", null, "Later", null);
+        game.Host.RunFrames(1);
+        Assert.StartsWith("Get|Later|", Labels(offer), StringComparison.Ordinal);
+        ui.CloseLast(false);
+
+        var one = ui.OpenWindow<UIPopupSystemPopup>(UIWindowKey.UIPopupSystemImagePopup, null)!.SetOneBtnData("Recover", null);
+        game.Host.RunFrames(1);
+        Assert.EndsWith("|Recover", Labels(one), StringComparison.Ordinal);
+        ui.CloseLast(false);
+
+        var plain = ui.OpenWindow<UIPopupSystemPopup>(UIWindowKey.UIPopupSystemImagePopup, null)!.SetTwoBtnData(null, null);
+        game.Host.RunFrames(1);
+        Assert.StartsWith("OK|Cancel|", Labels(plain), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_OK_that_switches_scene_keeps_the_loading_window_of_the_next_scene()
+    {
+        using var game = new GameFixture();
+        var root = game.Start();
+        var ui = root.UIManager!;
+        Assert.True(GameFixture.RunUntilSettled(game.Host, () => ui.TopWindow is UIWindowMainTitle, 900));
+
+        var popup = ui.OpenSystemPopup("Title", "Message", () => root.SceneManager!.LoadScene(Corvexa.Data.CCommonEnum.EScene.eLobby, true))!;
+        popup.OnClickOK();
+        Assert.IsType<UIWindowLoading>(ui.TopWindow);
+    }
+
+    [Fact]
     public void The_system_popup_runs_the_pressed_button_action_and_closes_itself()
     {
         using var game = new GameFixture();

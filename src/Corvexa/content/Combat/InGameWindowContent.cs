@@ -83,6 +83,7 @@ internal static class InGameWindowContent
         window.m_ArmorBar = Bar("ArmorBar", strip.Transform, TopLeftA, new Vector2(440f, 24f), new Vector2(375f, 72f), ArmorBlue);
         window.m_ArmorText = Small("ArmorText", strip.Transform, TopLeftA, new Vector2(440f, 24f), new Vector2(375f, 72f), "0 / 0", 20, UIStyle.TextMain);
         window.m_ExpBar = Bar("ExpBar", strip.Transform, TopLeftA, new Vector2(580f, 14f), new Vector2(310f, 122f), ExpGold);
+        window.m_ExpText = Small("ExpText", strip.Transform, TopLeftA, new Vector2(580f, 22f), new Vector2(310f, 143f), "0 / 0", 20, UIStyle.TextMain);
 
         // Stage counters, top middle.
         var counter = Rect("Counter", t, TopMid, new Vector2(420f, 120f), new Vector2(0f, 70f));

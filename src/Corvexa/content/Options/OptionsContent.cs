@@ -73,6 +73,7 @@ internal static class OptionsContent
         privacyText.FontSize = UIStyle.SizeSmall;
         Localised(privacyText, COptionTextKey.PrivacyPolicy);
         privacy.OnClick.AddListener(_Popup.OnClickPrivacyPolicy);
+        _Popup.m_PrivacyPolicyBtn = privacy.Transform;
 
         var bottom = new Vector2(0.5f, 1f);
         _Popup.m_UIDText = Label("UID", face, bottom, new Vector2(640f, 50f), new Vector2(-330f, -50f), "UID :", UIStyle.SizeSmall, UIStyle.TextDim, TextAnchor.MiddleLeft);

@@ -57,17 +57,5 @@ public sealed class UIPopupInGameMenu : CUIBase
         CUIManager.Get?.CloseLast(false);
     }
 
-    /// <summary>Frame of the current world in which the menu last closed: the key that closed it must not open it again.</summary>
-    internal static int ClosedFrame => World.Current.FindSystem<LastClose>()?.Frame ?? -1;
-
-    private sealed class LastClose
-    {
-        public int Frame = -1;
-    }
-
-    public override void CloseEvent()
-    {
-        GameObject.World.GetSystem<LastClose>().Frame = Time.FrameCount;
-        Time.TimeScale = 1f;
-    }
+    public override void CloseEvent() => Time.TimeScale = 1f;
 }

@@ -51,7 +51,7 @@ public sealed partial class UIWindowInGame
                 GrantSupport();
                 break;
             case CAdMobManager.EAdmobState.eFailedToLoad:
-                CUIManager.Get?.OpenSystemPopup(1, 3, null, null);
+                CUIManager.Get?.OpenSystemPopup(1, 3, null);
                 break;
         }
     }

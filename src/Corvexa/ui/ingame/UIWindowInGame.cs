@@ -31,6 +31,7 @@ public sealed partial class UIWindowInGame : CUIBase
     internal Text? m_ArmorText;
     internal Slider? m_ExpBar;
     internal Text? m_LevelText;
+    internal Text? m_ExpText;
     internal Text? m_ReloadText;
     internal UIHudFeedback? m_Feedback;
     private Tween m_SpeedUpbuffAnim;
@@ -82,6 +83,8 @@ public sealed partial class UIWindowInGame : CUIBase
     public override void Initialize(UIWindowParamBase? _UIWindowParamBase)
     {
         base.Initialize(_UIWindowParamBase);
+        // The window is initialised again whenever a window over it closes; only a new stage clears the buff icons.
+        var newStage = Session is null || Session != Stage.CStageSession.Current;
         Bind(Stage.CStageSession.Current);
         if (Player() is { } player)
         {
@@ -92,8 +95,11 @@ public sealed partial class UIWindowInGame : CUIBase
             UpdateExp();
         }
         UpdateShowingSupportButton();
-        WidgetEx.SetActive(m_SpeedUpBuff, false);
-        WidgetEx.SetActive(m_InfinityPowerUpBuff, false);
+        if (newStage)
+        {
+            WidgetEx.SetActive(m_SpeedUpBuff, false);
+            WidgetEx.SetActive(m_InfinityPowerUpBuff, false);
+        }
     }
 
     public void UpdateEnemyCount(int _Count, int _Total) => SetText(m_EnemyCountText, _Count + " / " + _Total);
@@ -133,9 +139,8 @@ public sealed partial class UIWindowInGame : CUIBase
             return;
         }
         var ability = player.GetAbility();
-        SetText(m_LevelText, "Lv." + ability.Level);
         var need = (player.PlayerData as CPlayerData)?.GetTotalExp(ability.Level) ?? -1;
-        SetBar(m_ExpBar, need > 0 ? ability.Exp : 1, need > 0 ? need : 1);
+        UIModulePlayerInfo.DrawExp(m_LevelText, m_ExpText, m_ExpBar, ability.Level, ability.Exp, need, UIModulePlayerInfo.StageCapTextKey);
     }
 
     public void UpdateStageGold(int _stageGold) => SetText(m_StageGold, _stageGold.ToString("#,##0", System.Globalization.CultureInfo.InvariantCulture));
@@ -173,7 +178,7 @@ public sealed partial class UIWindowInGame : CUIBase
     /// </summary>
     protected override void LateUpdate()
     {
-        if (Engine.Input.Input.BackPressed && CUIManager.Get?.TopWindow == this && UIPopupInGameMenu.ClosedFrame != Time.FrameCount)
+        if (Engine.Input.Input.BackPressed && CUIManager.Get?.TopWindow == this && CUIManager.Get.ClosedFrame != Time.FrameCount)
         {
             OnClickOpenMenu();
         }

@@ -62,7 +62,7 @@ public sealed class UIWindowDefeatedResult : CUIBase
                 Revive();
                 break;
             case CAdMobManager.EAdmobState.eFailedToLoad:
-                CUIManager.Get?.OpenSystemPopup(1, 3, null, null);
+                CUIManager.Get?.OpenSystemPopup(1, 3, null);
                 break;
         }
     }
