@@ -104,7 +104,10 @@ public sealed class ProcessLifecycleTests
     public void A_quit_signal_to_the_window_takes_the_quit_path_and_the_profile_is_written()
     {
         using var game = new GameProcess();
-        using var run = game.Start(true, null, "--bot", "--seed", "1");
+        // A display of its own: on the shared one another test's window can take the focus, and losing it pauses
+        // and saves the game before the quit this test waits for.
+        using var display = new PrivateDisplay();
+        using var run = game.Start(true, display.Environment, "--bot", "--seed", "1");
         // The bot signs in as a guest (the device id is made then) and enters the town, which creates the profile
         // without saving it: a guest's first profile reaches the disk on the next town visit, or on quitting.
         var deviceId = Path.Combine(game.DataFolder, "device-id.txt");
