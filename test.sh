@@ -37,7 +37,9 @@ run_tests() {
 run_tests tests/Corvexa.Engine.Tests
 run_tests tests/Corvexa.Tests
 if command -v xvfb-run >/dev/null 2>&1; then
-  run_tests tests/Corvexa.Desktop.Tests xvfb-run -a -s "-screen 0 1280x720x24"
+  # A display number picked at random first (then the next free one): two test runs starting together on one
+  # machine would otherwise both take :99, and one of them loses its display halfway.
+  run_tests tests/Corvexa.Desktop.Tests xvfb-run -a -n $((100 + RANDOM % 800)) -s "-screen 0 1280x720x24"
 else
   run_tests tests/Corvexa.Desktop.Tests
 fi
