@@ -1,5 +1,6 @@
 using Corvexa.App;
 using Corvexa.Data;
+using Corvexa.Engine.Core;
 using Corvexa.Persistence;
 using Corvexa.Tests.App;
 
@@ -14,9 +15,9 @@ internal sealed class TownFixture : IDisposable
     public readonly List<string> Trace = new();
 
     /// <param name="_BeforeStart">Runs in the game's world before its root starts (fixture tables, assets).</param>
-    public TownFixture(ELoginState _Login, string _Uid = "device01", Action? _BeforeStart = null)
+    public TownFixture(ELoginState _Login, string _Uid = "device01", Action? _BeforeStart = null, SystemLanguage _Language = SystemLanguage.English)
     {
-        Game = new GameFixture();
+        Game = new GameFixture(_Language);
         _BeforeStart?.Invoke();
         Root = Game.Start();
         Root.UID = _Uid;

@@ -100,6 +100,10 @@ common = [
  (164, "속도", "SPD"),
  (165, "파워", "PWR"),
  (166, "마을에서 무기를 강화하고 다시 도전하세요.", "Upgrade your weapon in town and try again."),
+ # town status line: a soldier too hurt to be sent out, and the cleared campaign
+ (175, "출격 준비가 되지 않았습니다: HP가 {0}% 이상이어야 합니다. 마을에서 기다리거나 회복하기를 누르세요.", "Your soldier is not ready: HP must be at least {0}%. Wait in town or tap Recover."),
+ (176, "출격 준비가 되지 않았습니다: HP가 {0}% 이상이어야 합니다. 마을에서 기다리면 HP가 회복됩니다.", "Your soldier is not ready: HP must be at least {0}%. HP recovers while you wait in town."),
+ (177, "모든 스테이지를 클리어했습니다! 전투 시작으로 마지막 스테이지에 다시 도전할 수 있습니다.", "Campaign cleared! Start Battle replays the last stage."),
  # desktop: display and key settings, screenshot notices
  (180, "화면 및 조작", "Display & Controls"),
  (181, "전체 화면", "Fullscreen"),
