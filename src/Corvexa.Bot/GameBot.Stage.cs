@@ -33,7 +33,9 @@ public sealed partial class GameBot
             m_StageStart = Time.GameTime;
             m_RewardTaken = false;
             m_StageIndex = stage.DStageData?.SubKey ?? 0;
+            BeginStageRecord();
         }
+        TrackStage(stage);
         var ability = player.GetAbility();
         if (Disarmed)
         {
@@ -133,28 +135,5 @@ public sealed partial class GameBot
             }
         }
         return found;
-    }
-
-    private void RecordEnd(bool _Cleared)
-    {
-        var stage = m_CurrentStage;
-        if (stage is null)
-        {
-            return;
-        }
-        m_CurrentStage = null;
-        var mode = CGameManager.Get?.GetCurrentGameMode<CNormalStageMode>();
-        var ability = stage.Player?.GetAbility();
-        var row = new BotStageRow(
-            m_StageIndex,
-            _Cleared,
-            Time.GameTime - m_StageStart,
-            mode?.CurrentKillCount ?? 0,
-            ability?.CurHP ?? 0,
-            (ability?.CurAmmo ?? 0) + (ability?.HaveAmmo ?? 0),
-            mode?.CurTotalGold ?? 0,
-            mode?.CurTotalExp ?? 0);
-        m_Rows.Add(row);
-        StageFinished?.Invoke(row);
     }
 }

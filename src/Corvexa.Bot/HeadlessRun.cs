@@ -28,8 +28,23 @@ public static class HeadlessRun
         return rows;
     }
 
+    /// <summary>
+    /// One seed of a campaign run: <paramref name="_Stages"/> stage attempts in <paramref name="_DataDirectory"/>, the
+    /// rows marked with the seed; <paramref name="_WrapInput"/> may put the bot's input inside another source (the
+    /// desktop's quit signals).
+    /// </summary>
+    public static List<BotStageRow> Play(int _Seed, int _Stages, string _DataDirectory, TextWriter? _Output, Func<IInputSource, IInputSource>? _WrapInput)
+    {
+        var input = new InjectedInputSource();
+        var platform = new HeadlessPlatform { DataDirectory = _DataDirectory };
+        using var host = new HeadlessHost(new HostBackends { Platform = platform, Input = _WrapInput?.Invoke(input) ?? input }, seed: _Seed);
+        var rows = Play(host, input, _Stages, _Output, false, _Seed);
+        host.Quit();
+        return rows;
+    }
+
     /// <summary>The same on a host the caller made (tests): starts the game, attaches the bot and runs until done.</summary>
-    public static List<BotStageRow> Play(HeadlessHost _Host, InjectedInputSource _Input, int _Stages, TextWriter? _Output, bool _Disarmed = false)
+    public static List<BotStageRow> Play(HeadlessHost _Host, InjectedInputSource _Input, int _Stages, TextWriter? _Output, bool _Disarmed = false, int _Seed = 0)
     {
         _Host.MakeCurrent();
         // Starting is idempotent: a root the caller already made is the one played.
@@ -40,6 +55,7 @@ public static class HeadlessRun
         }
         var bot = GameBot.Attach(_Host.World, _Input);
         bot.Disarmed = _Disarmed;
+        bot.Seed = _Seed;
         _Output?.WriteLine(BotStageRow.Header);
         bot.StageFinished += row => _Output?.WriteLine(row.ToString());
         var limit = (int)(SecondsPerStageLimit / _Host.FrameDelta) * Math.Max(1, _Stages) + 3000;
