@@ -8,16 +8,13 @@ namespace Corvexa.Bot;
 /// The town, played as a sensible player would, from what the town's screens show. On every visit, in order:
 /// look at the weapon list and take a better weapon (more damage per second than the equipped one shows) when its
 /// condition is met, upgrade the equipped weapon while the gold allows, refill the ammunition once half of it is
-/// gone and the diamonds allow, get the hit points back (the recovery offer below half, else wait for the town's
-/// regeneration to fill the bar), then start the battle.
+/// gone and the diamonds allow, get the hit points back (the recovery offer while it is shown, else wait for the
+/// town's regeneration to fill the bar), then start the battle.
 /// </summary>
 public sealed partial class GameBot
 {
     /// <summary>The refill is bought once this share of the ammunition (in percent, the refill's price) is missing.</summary>
     public const int RefillMissingPercent = 50;
-
-    /// <summary>Below this share of the maximum hit points the recovery offer is taken; above it the bot waits for regeneration.</summary>
-    public const int RecoverBelowPercent = 50;
 
     private UIWindowMainLobby? m_VisitLobby;
     private bool m_WeaponsSeen;
@@ -69,15 +66,17 @@ public sealed partial class GameBot
             }
         }
         var strip = CUIManager.Get?.GetModule(UIWindowKey.UIWindowMainLobby, UIModule.UIModulePlayerInfo) as UIModulePlayerInfo;
+        // The recovery offer (shown while the armour is short) refills hit points and armour for a video; without
+        // it, or when no video comes, the bot waits for the town's regeneration to fill the hit-point bar.
+        if (!m_RecoverTried && ScreenText.Shown(strip?.RecoverHPButton))
+        {
+            m_RecoverTried = true;
+            TownStep = "recover";
+            Click(strip!.RecoverHPButton);
+            return;
+        }
         if (ScreenText.Fraction(strip?.HpText) is { } hp && hp.Current < hp.Max)
         {
-            if (!m_RecoverTried && (long)hp.Current * 100 < (long)hp.Max * RecoverBelowPercent && ScreenText.Shown(strip!.RecoverHPButton))
-            {
-                m_RecoverTried = true;
-                TownStep = "recover";
-                Click(strip.RecoverHPButton);
-                return;
-            }
             TownStep = "rest";
             return;
         }

@@ -124,10 +124,18 @@ public sealed partial class GameBot : Component
                     }
                 }
                 return;
-            case UIPopupInGameMenu:
+            case UIPopupInGameMenu menu:
                 if (m_Cooldown <= 0f)
                 {
-                    m_Input.TapKey(Key.Escape);
+                    if (m_Leaving && menu.ExitButton is { } exit)
+                    {
+                        RecordEnd(false);
+                        Click(exit);
+                    }
+                    else
+                    {
+                        m_Input.TapKey(Key.Escape);
+                    }
                     m_Cooldown = 0.5f;
                 }
                 return;
