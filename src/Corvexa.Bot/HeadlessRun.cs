@@ -43,8 +43,11 @@ public static class HeadlessRun
         return rows;
     }
 
-    /// <summary>The same on a host the caller made (tests): starts the game, attaches the bot and runs until done.</summary>
-    public static List<BotStageRow> Play(HeadlessHost _Host, InjectedInputSource _Input, int _Stages, TextWriter? _Output, bool _Disarmed = false, int _Seed = 0)
+    /// <summary>
+    /// The same on a host the caller made (tests): starts the game, attaches the bot and runs until done;
+    /// <paramref name="_UntilCleared"/> also stops once the last stage has been cleared.
+    /// </summary>
+    public static List<BotStageRow> Play(HeadlessHost _Host, InjectedInputSource _Input, int _Stages, TextWriter? _Output, bool _Disarmed = false, int _Seed = 0, bool _UntilCleared = false)
     {
         _Host.MakeCurrent();
         // Starting is idempotent: a root the caller already made is the one played.
@@ -60,10 +63,22 @@ public static class HeadlessRun
         bot.StageFinished += row => _Output?.WriteLine(row.ToString());
         var limit = (int)(SecondsPerStageLimit / _Host.FrameDelta) * Math.Max(1, _Stages) + 3000;
         // The run ends once the last result window has sent the soldier back to the town.
-        _Host.RunUntil(() => bot.Rows.Count >= _Stages && CSceneManager.Get?.ECurrentScene == Data.CCommonEnum.EScene.eInGameLobby
+        _Host.RunUntil(() => (bot.Rows.Count >= _Stages || _UntilCleared && LastStageWon(bot.Rows)) && CSceneManager.Get?.ECurrentScene == Data.CCommonEnum.EScene.eInGameLobby
             && CSceneManager.Get.CurrentScene is { } scene && scene.TaskManager.IsDone, limit);
         var rows = new List<BotStageRow>(bot.Rows);
         EngineObject.Destroy(bot.GameObject);
         return rows;
+    }
+
+    /// <summary>Whether the last row recorded is the win that cleared the campaign.</summary>
+    private static bool LastStageWon(IReadOnlyList<BotStageRow> _Rows) =>
+        _Rows.Count > 0 && _Rows[^1].Cleared && CampaignCleared() && Profile.CDataManager.Get?.PlayerData?.ClearStage == _Rows[^1].Stage + 1;
+
+    /// <summary>Whether the profile has cleared every stage of the campaign (no stage record is left to play).</summary>
+    public static bool CampaignCleared()
+    {
+        var key = CProjectSettingManager.Get?.KeySetting.NormalStageMapKey;
+        var profile = Profile.CDataManager.Get?.PlayerData;
+        return key is { } k && profile is not null && Data.CDataScriptManager.Get?.StageDataTable.GetData(k, profile.ClearStage) is null;
     }
 }
