@@ -190,7 +190,8 @@ public sealed partial class GameBot
 
     /// <summary>
     /// The boss fight (the boss group's first release until its last monster died) and the longest fight of a wave
-    /// before it (a group's first release until its last monster died); 0 and 0 without a boss.
+    /// before it (a group's first release until its last monster died or the boss came, whichever was first: a
+    /// straggler still up when the boss arrives is fought as part of the boss fight); 0 and 0 without a boss.
     /// </summary>
     private (float Boss, float Wave) BossAndWaves(CStageSession _Stage, float _End)
     {
@@ -216,7 +217,8 @@ public sealed partial class GameBot
         {
             if (m_GroupStart[i] >= 0f)
             {
-                longest = Math.Max(longest, (m_GroupEnd[i] >= 0f ? m_GroupEnd[i] : _End) - m_GroupStart[i]);
+                var end = Math.Min(m_GroupEnd[i] >= 0f ? m_GroupEnd[i] : _End, m_GroupStart[boss]);
+                longest = Math.Max(longest, end - m_GroupStart[i]);
             }
         }
         return ((m_GroupEnd[boss] >= 0f ? m_GroupEnd[boss] : _End) - m_GroupStart[boss], longest);
