@@ -17,8 +17,8 @@ namespace Corvexa.Bot;
 /// <summary>
 /// A busy stage frame for measuring: stage 1 with 20 monsters chasing a circling soldier who holds the fire key
 /// (through the input a player uses, so his shots, hits and reloads are all in the frame) and 100 projectiles in
-/// flight through them. Reports frame-time percentiles, the soldier's shots and bytes allocated per frame on the
-/// game thread.
+/// flight through them. Reports frame-time percentiles, the soldier's shots, the hits landed per frame and bytes
+/// allocated per frame on the game thread.
 /// </summary>
 public static class StageBench
 {
@@ -46,10 +46,16 @@ public static class StageBench
         /// <summary>The process's resident memory in MB at the first and the last measured frame, where the system tells it.</summary>
         public (double Start, double End)? ResidentMb { get; init; }
 
+        /// <summary>
+        /// Hits landed per measured frame (every shot on every monster it passes through). More monsters in the same
+        /// arena are a denser crowd, so each shot meets more of them: this grows with both counts at once.
+        /// </summary>
+        public double HitsPerFrame { get; init; }
+
         public override string ToString()
         {
             var line = string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"stage bench: {Frames} frames, {Monsters} monsters, {Projectiles} projectiles, {PlayerShots} player shots; median {MedianMs:0.000} ms, p95 {P95Ms:0.000} ms, max {MaxMs:0.000} ms; {BytesPerFrame:0.0} bytes/frame");
+                $"stage bench: {Frames} frames, {Monsters} monsters, {Projectiles} projectiles, {PlayerShots} player shots, {HitsPerFrame:0.0} hits/frame; median {MedianMs:0.000} ms, p95 {P95Ms:0.000} ms, max {MaxMs:0.000} ms; {BytesPerFrame:0.0} bytes/frame");
             return ResidentMb is { } rss
                 ? line + Environment.NewLine + string.Create(System.Globalization.CultureInfo.InvariantCulture,
                     $"stage bench: resident memory {rss.Start:0.0} MB at the first measured frame, {rss.End:0.0} MB at the last")
@@ -99,7 +105,7 @@ public static class StageBench
         _Output.WriteLine(b);
         var load = Math.Max(monsters / (double)MonsterCount, projectiles / (double)ProjectileCount);
         _Output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"stage bench: {load:0.#} times the load costs {b.MedianMs / Math.Max(a.MedianMs, 1e-9):0.0} times the median ({a.MedianMs:0.000} ms -> {b.MedianMs:0.000} ms)"));
+            $"stage bench: {load:0.#} times the load costs {b.MedianMs / Math.Max(a.MedianMs, 1e-9):0.0} times the median ({a.MedianMs:0.000} ms -> {b.MedianMs:0.000} ms); the hits per frame grow {b.HitsPerFrame / Math.Max(a.HitsPerFrame, 1e-9):0.0} times ({a.HitsPerFrame:0.0} -> {b.HitsPerFrame:0.0})"));
     }
 
     /// <summary>One busy stage on its own host and data folder, with what its measured frames took.</summary>
@@ -114,6 +120,8 @@ public static class StageBench
         private long m_Bytes;
         private int m_Shots;
         private double? m_RssStart;
+        private long m_Hits;
+        private long m_HitsSeen;
 
         public Timed(int _Seed, int _Monsters, int _Projectiles)
         {
@@ -122,6 +130,10 @@ public static class StageBench
             var input = new InjectedInputSource();
             m_Host = new HeadlessHost(new HostBackends { Platform = new HeadlessPlatform { DataDirectory = m_Folder }, Input = input }, seed: _Seed);
             m_Session = new Session(m_Host, m_Host.FrameDelta, _Monsters, _Projectiles, input);
+            if (CCombatManager.Get is { } combat)
+            {
+                combat.Damaged += OnDamaged;
+            }
         }
 
         /// <summary>Runs <paramref name="_Count"/> frames; measured ones add their time, allocations and shots.</summary>
@@ -137,11 +149,13 @@ public static class StageBench
                 var shots = m_Session.PlayerShots;
                 m_Session.Feed();
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
+                var hits = m_HitsSeen;
                 m_Stopwatch.Restart();
                 m_Session.Host.Step(m_Session.FrameDelta);
                 m_Stopwatch.Stop();
                 if (_Measure)
                 {
+                    m_Hits += m_HitsSeen - hits;
                     m_Bytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
                     m_Times.Add(m_Stopwatch.Elapsed.TotalMilliseconds);
                     m_Shots += m_Session.PlayerShots - shots;
@@ -158,8 +172,11 @@ public static class StageBench
             return new Result(frames, m_Times.Percentile(0.5), m_Times.Percentile(0.95), m_Times.MaxMs, m_Bytes / (double)Math.Max(1, frames), m_Session.Monsters, projectiles, m_Shots)
             {
                 ResidentMb = m_RssStart is { } a && rssEnd is { } b ? (a, b) : null,
+                HitsPerFrame = m_Hits / (double)Math.Max(1, frames),
             };
         }
+
+        private void OnDamaged(CEntity _Defender, int _Damage, bool _OnArmour) => m_HitsSeen++;
 
         public void Dispose()
         {

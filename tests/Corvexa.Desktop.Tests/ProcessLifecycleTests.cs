@@ -59,11 +59,11 @@ public sealed class ProcessLifecycleTests
         using var game = new GameProcess();
         using (var first = game.Start(false, null, "--headless", "--bot", "--seed", "1", "--stages", "200"))
         {
-            Assert.True(RunningGame.WaitFor(() =>
-            {
-                using var probe = DataFolderLock.TryAcquire(game.DataFolder, out var outcome);
-                return outcome == DataFolderLock.EOutcome.HeldElsewhere;
-            }, s_Limit), "the first game never took the lock:\n" + first.Output);
+            // Wait for progress on disk rather than polling the lock: a probe that holds the lock at the moment the
+            // game starts would make the game itself refuse to run.
+            Assert.True(RunningGame.WaitFor(() => SaveFile(game) is { } save && ClearedStages(save) >= 1, s_Limit), first.Output);
+            using (var probe = DataFolderLock.TryAcquire(game.DataFolder, out var outcome))
+                Assert.Equal(DataFolderLock.EOutcome.HeldElsewhere, outcome);
 
             RunningGame.Signal(first.GamePid(game.DataFolder), "KILL");
             Assert.True(first.WaitForExit(s_Limit));

@@ -46,6 +46,8 @@ public sealed partial class ContentValidator
             {
                 Problem(row, "BulletsPerShot", "a weapon fires at least one projectile per shot");
             }
+            RequireNotNegative(row, "Damage", weapon.Damage, "damage");
+            RequireNotNegative(row, "UpgradeCost", weapon.UpgradeCost, "upgrade cost");
             if (weapon.AttackSpeed <= 0f || weapon.ReloadTime <= 0f)
             {
                 Problem(row, "AttackSpeed", "attack speed and reload time must be above 0");
@@ -69,6 +71,28 @@ public sealed partial class ContentValidator
         {
             RequireText(row, "ItemNameText", row.Record.ItemNameText);
             RequireText(row, "TextDescText", row.Record.TextDescText);
+            RequireNotNegative(row, "Price", row.Record.Price, "price");
+        }
+        foreach (var row in Rows<DWeaponUnlockData>("WeaponUnlockData"))
+        {
+            if (row.Record.UnlockType == EUnlockType.eDia)
+            {
+                RequireNotNegative(row, "UnlockValue", row.Record.UnlockValue, "diamond price");
+            }
+        }
+        foreach (var row in Rows<DWeaponAbilityFactorData>("WeaponAbilityFactorData"))
+        {
+            RequireNotNegative(row, "AddDamageAmount", row.Record.AddDamageAmount, "damage growth");
+            RequireNotNegative(row, "AddUpgradeCostAmount", row.Record.AddUpgradeCostAmount, "upgrade cost growth");
+        }
+    }
+
+    /// <summary>A damage or a price below 0 heals the one it hits or pays the buyer.</summary>
+    private void RequireNotNegative<T>(Row<T> row, string column, float value, string what)
+    {
+        if (value < 0f)
+        {
+            Problem(row, column, $"{what} {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is below 0");
         }
     }
 
@@ -86,6 +110,7 @@ public sealed partial class ContentValidator
                 Problem(row, "ModelResource", $"resource {character.ModelResource} is not in ResourcesData");
             }
             RequireActions(row, "ActionKey", character.ActionKey, "Speed_f", "DeathType_int");
+            RequireNotNegative(row, "BasicDamage", character.BasicDamage, "damage");
             if (character.ModelScale <= 0f)
             {
                 Problem(row, "ModelScale", "the model scale must be above 0");

@@ -54,8 +54,103 @@ public sealed partial class ContentValidator
             {
                 Problem(row, "SubKey", $"currency {row.Record.SubKey} is neither 0 (gold) nor 1 (diamonds)");
             }
+            RequireNotNegative(row, "RewardAmount", row.Record.RewardAmount, "reward");
         }
         CheckSpawnGroups();
+        CheckMaps();
+        CheckSpawnLocations();
+    }
+
+    /// <summary>
+    /// Each stage's map names the object that carries the map entity in the stage's scene, and a trigger template
+    /// that is a map trigger: a column swap (a trigger path where the map's name belongs) leaves the stage without
+    /// its map or its monsters.
+    /// </summary>
+    private void CheckMaps()
+    {
+        if (!HasContent)
+        {
+            return;
+        }
+        var maps = Rows<DMapData>("MapData");
+        foreach (var stage in Rows<DStageData>("StageData"))
+        {
+            var scene = m_Data.MapSceneDataTable.GetData(stage.Record.SceneKey);
+            var mapRow = maps.Find(r => r.Record.GeneralTypeCode == stage.Record.StageMapKey);
+            if (scene is null || scene.SceneFile.Length == 0 || mapRow.Record is null)
+            {
+                continue;
+            }
+            var map = mapRow.Record;
+            var mapObjects = MapObjects(scene.SceneFile);
+            if (mapObjects is not null && !mapObjects.Contains(map.MapName))
+            {
+                var swapped = map.MapName.Length > 0 && SpawnAreas(map.MapName) >= 0 ? " (it is a map trigger's path: the columns look swapped)" : "";
+                Problem(mapRow, "MapName", $"scene \"{scene.SceneFile}\" of stage {stage.Record.SubKey} has no map object named \"{map.MapName}\"{swapped}");
+            }
+            var releases = stage.Record.SpawnGroupKey != 0;
+            if (map.TriggerPath.Length == 0)
+            {
+                if (releases)
+                {
+                    Problem(mapRow, "TriggerPath", $"stage {stage.Record.SubKey} releases spawn group {stage.Record.SpawnGroupKey}, but its map has no trigger to release it");
+                }
+            }
+            else if (SpawnAreas(map.TriggerPath) < 0)
+            {
+                var swapped = mapObjects?.Contains(map.TriggerPath) == true ? " (it is the map object's name: the columns look swapped)" : "";
+                Problem(mapRow, "TriggerPath", $"\"Prefabs/{map.TriggerPath}\" is not a map trigger{swapped}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// A spawn location names spawn points of the stage's map trigger: one outside them spawns nothing while its
+    /// monsters still count toward the stage's kills, and the stage can never be won.
+    /// </summary>
+    private void CheckSpawnLocations()
+    {
+        if (!HasContent)
+        {
+            return;
+        }
+        // The spawn points each spawn group key meets: the trigger of every stage that releases it.
+        var points = new Dictionary<int, List<(int Stage, string Trigger, int Count)>>();
+        foreach (var stage in m_Data.StageDataTable.GetDictionaryAllData().Values.SelectMany(l => l))
+        {
+            var map = m_Data.MapDataTable.GetData(stage.StageMapKey);
+            if (stage.SpawnGroupKey == 0 || map is null || map.TriggerPath.Length == 0 || SpawnAreas(map.TriggerPath) is var count && count < 0)
+            {
+                continue;
+            }
+            if (!points.TryGetValue(stage.SpawnGroupKey, out var list))
+            {
+                points[stage.SpawnGroupKey] = list = [];
+            }
+            list.Add((stage.SubKey, map.TriggerPath, count));
+        }
+        foreach (var row in Rows<DSpawnGroupData>("SpawnGroupData"))
+        {
+            if (!points.TryGetValue(row.Record.GeneralTypeCode, out var stages))
+            {
+                continue;
+            }
+            var location = row.Record.SpawnLocation;
+            foreach (var (number, trigger, count) in stages)
+            {
+                var fits = location.Count switch
+                {
+                    1 => location[0] == -1 ? count > 0 : location[0] >= 0 && location[0] < count,
+                    2 => location[0] >= 0 && location[1] <= count && location[0] < location[1],
+                    _ => true,
+                };
+                if (!fits)
+                {
+                    var written = string.Join(",", location);
+                    Problem(row, "SpawnLocation", $"location {written} is outside the {count} spawn points (0..{count - 1}) of \"{trigger}\" (stage {number}): its monsters never appear, yet the stage counts them");
+                }
+            }
+        }
     }
 
     private void CheckSpawnGroups()

@@ -22,6 +22,7 @@ public sealed partial class ContentValidator
 
     public void Run()
     {
+        CheckFieldCounts();
         CheckTexts();
         CheckItems();
         CheckCharacters();

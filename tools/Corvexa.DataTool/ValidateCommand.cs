@@ -10,34 +10,49 @@ public static class ValidateCommand
 {
     public static int Run(ToolOptions options)
     {
+        var problems = Validate(options, out var rows);
+        foreach (var problem in problems)
+        {
+            Console.WriteLine(problem);
+        }
+        Console.WriteLine($"validate: {CDataCatalogue.FileNames.Length} table files, {rows} rows, {problems.Count} problem(s)");
+        return problems.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Every problem of the folder's tables, one line each (file:line: column: message), with the number of rows
+    /// read. The tables are checked in a world of their own that also holds the game's content, so that what the
+    /// tables name there (map triggers and their spawn points, the map objects of the scenes) is checked too.
+    /// </summary>
+    public static List<string> Validate(ToolOptions options, out int rows)
+    {
         var settings = options.LoadTableSettings();
         EncryptionAPI.Init(settings.UseEncryption, settings.Password);
         // The tables are registered in the world they are loaded in.
         using var host = new HeadlessHost(seed: 1);
         TableFiles.Register(options.Folder);
-        var missing = 0;
+        Game.RegisterContent();
+        var problems = new List<string>();
         foreach (var table in CDataCatalogue.FileNames)
         {
             if (TableFiles.Find(options.Folder, table) is null)
             {
-                Console.WriteLine(Path.Combine(options.Folder, table + ".txt") + ": missing table file");
-                missing++;
+                problems.Add(Path.Combine(options.Folder, table + ".txt") + ": missing table file");
             }
         }
 
-        var manager = new GameObject("DataScriptManager").AddComponent<CDataScriptManager>();
+        var managerObject = new GameObject("DataScriptManager");
+        // The scenes the content checks build must not take the tables with them.
+        EngineObject.DontDestroyOnLoad(managerObject);
+        var manager = managerObject.AddComponent<CDataScriptManager>();
         manager.Initialize();
         manager.LoadDataScript();
 
-        var validator = new ContentValidator(manager, options);
+        var validator = new ContentValidator(manager, options) { ContentHost = host };
         validator.Run();
-        foreach (var problem in validator.Problems)
-        {
-            Console.WriteLine(problem);
-        }
-        var total = validator.Problems.Count + missing;
-        Console.WriteLine($"validate: {CDataCatalogue.FileNames.Length} table files, {CountRows()} rows, {total} problem(s)");
-        return total == 0 ? 0 : 1;
+        problems.AddRange(validator.Problems);
+        rows = CountRows();
+        return problems;
     }
 
     private static int CountRows()

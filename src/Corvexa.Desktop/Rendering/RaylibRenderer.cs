@@ -20,6 +20,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
     private const int CullBack = 1;
 
     private readonly RenderQueue m_queue = new();
+    private DebugLines? m_debugLines;
     private readonly GpuMeshCache m_meshes = new();
     private readonly GpuTextureCache m_textures = new();
     private readonly List<IOverlayPainter> m_overlays = new();
@@ -66,6 +67,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         }
         Raylib.BeginDrawing();
         var registry = world.FindSystem<RenderRegistry>();
+        m_debugLines = world.FindSystem<DebugLines>();
         var cameras = registry?.Cameras;
         if (registry is null || cameras is null || cameras.Count == 0)
         {
@@ -125,6 +127,7 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         SetSceneUniforms(registry, camera);
         DrawOpaque(camera);
         DrawTransparent(camera);
+        DrawDebugLines();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
@@ -135,6 +138,37 @@ public sealed unsafe partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>The developer lines over the scene: depth-tested ones first, then those drawn over everything.</summary>
+    private void DrawDebugLines()
+    {
+        var lines = m_debugLines?.Lines;
+        if (lines is null || lines.Count == 0)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var depthTested = pass == 0;
+            if (!depthTested)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthTest();
+            }
+            for (var i = 0; i < lines.Count; i++)
+            {
+                var line = lines[i];
+                if (line.DepthTest == depthTested)
+                {
+                    Raylib.DrawLine3D(line.Start, line.End, line.Color.ToRaylib());
+                    m_stats.DebugLines++;
+                }
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
     }
 
     /// <summary>Renders the opaque casters' back faces into the shadow map from the main light, fitted to the first camera.</summary>

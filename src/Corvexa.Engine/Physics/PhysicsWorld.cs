@@ -186,7 +186,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         {
             for (var z = z0; z <= z1; z++)
             {
-                m_buckets[Hash(x, z)].Add(c);
+                m_buckets[Hash(x, z)].Add(c, m_all.Count);
             }
         }
     }
@@ -234,12 +234,18 @@ public sealed partial class PhysicsWorld : IWorldSystem
         public Collider[]? Items;
         public int Count;
 
-        public void Add(Collider c)
+        /// <summary>
+        /// Files a collider. A bucket that outgrows its first few slots makes room for every collider of the world
+        /// (<paramref name="worldCount"/>) at once: a crowd packing ever tighter into one cell during a fight never
+        /// grows it again, and only buckets a crowd has passed through pay for the room.
+        /// </summary>
+        public void Add(Collider c, int worldCount)
         {
             Items ??= new Collider[4];
             if (Count == Items.Length)
             {
-                Array.Resize(ref Items, Count * 2);
+                // PERF: one resize to the world's size instead of doubling through a fight.
+                Array.Resize(ref Items, Math.Max(Count * 2, worldCount));
             }
             Items[Count++] = c;
         }

@@ -45,6 +45,13 @@ public sealed partial class Camera : Component
     /// <summary>Whether the camera draws objects of <paramref name="layer"/>.</summary>
     public bool SeesLayer(int layer) => (CullingMask & (1 << (layer & 31))) != 0;
 
+    /// <summary>
+    /// Draws this camera in the coming frame's render even while it is disabled, once (a camera placed during a
+    /// load shows its first picture before it is switched on). Asked for after the frame's late updates, it draws
+    /// in the next frame instead.
+    /// </summary>
+    public void Render() => GameObject.World.GetSystem<RenderRegistry>().RenderOnce(this);
+
     protected internal override void OnEnable() => GameObject.World.GetSystem<RenderRegistry>().Add(this);
 
     protected internal override void OnDisable() => GameObject.World.GetSystem<RenderRegistry>().Remove(this);

@@ -28,10 +28,12 @@ public sealed class RecordingRenderer : IRenderer
         if (registry is not null)
         {
             var cameras = registry.Cameras;
+            var lines = world.FindSystem<DebugLines>()?.Lines.Count ?? 0;
             for (var i = 0; i < cameras.Count; i++)
             {
                 m_queue.Build(registry, cameras[i]);
                 RenderStatsCounter.Add(ref stats, m_queue);
+                stats.DebugLines += lines;
             }
         }
         if (world.FindSystem<UI.CanvasSystem>() is { } canvases)

@@ -15,18 +15,40 @@ public sealed class RenderRegistry : IWorldSystem
     private readonly List<ParticleSystem> m_particleSystems = new();
     private readonly List<TrailRenderer> m_trails = new();
 
+    // Cameras asked to draw once (Camera.Render): asked ones wait for the frame's late-update phase, then draw in
+    // that frame's render beside the enabled cameras.
+    private readonly List<Camera> m_askedOnce = new();
+    private readonly List<Camera> m_drawOnce = new();
+    private readonly List<Camera> m_drawList = new();
+
     public FramePhase Phases => FramePhase.AfterLateUpdate;
 
     /// <summary>Every enabled renderer on an active object, in no particular order.</summary>
     public IReadOnlyList<Renderer> Renderers => m_renderers;
 
-    /// <summary>Enabled cameras in drawing order (increasing depth).</summary>
+    /// <summary>Enabled cameras, and those asked to draw once this frame, in drawing order (increasing depth).</summary>
     public IReadOnlyList<Camera> Cameras
     {
         get
         {
-            SortCameras();
-            return m_cameras;
+            if (m_drawOnce.Count == 0)
+            {
+                SortCameras(m_cameras);
+                return m_cameras;
+            }
+            // PERF: one reused list; only frames with a one-off camera build it.
+            m_drawList.Clear();
+            m_drawList.AddRange(m_cameras);
+            for (var i = 0; i < m_drawOnce.Count; i++)
+            {
+                var c = m_drawOnce[i];
+                if (EngineObject.IsAlive(c) && c.GameObject.ActiveInHierarchy && !m_drawList.Contains(c))
+                {
+                    m_drawList.Add(c);
+                }
+            }
+            SortCameras(m_drawList);
+            return m_drawList;
         }
     }
 
@@ -113,6 +135,10 @@ public sealed class RenderRegistry : IWorldSystem
 
     public void Run(FramePhase phase)
     {
+        // The cameras asked last frame have drawn; the ones asked since draw in this frame's render.
+        m_drawOnce.Clear();
+        m_drawOnce.AddRange(m_askedOnce);
+        m_askedOnce.Clear();
         var time = World.Current.Time;
         // PERF: index loops over lists; a system disabled meanwhile leaves the list and is simply not reached.
         for (var i = 0; i < m_particleSystems.Count; i++)
@@ -181,6 +207,14 @@ public sealed class RenderRegistry : IWorldSystem
 
     internal void Remove(Camera c) => m_cameras.Remove(c);
 
+    internal void RenderOnce(Camera c)
+    {
+        if (!m_askedOnce.Contains(c))
+        {
+            m_askedOnce.Add(c);
+        }
+    }
+
     internal void Add(Light l)
     {
         if (!m_lights.Contains(l))
@@ -191,19 +225,19 @@ public sealed class RenderRegistry : IWorldSystem
 
     internal void Remove(Light l) => m_lights.Remove(l);
 
-    private void SortCameras()
+    private static void SortCameras(List<Camera> cameras)
     {
         // Depth may change at any time; an insertion sort of a handful of cameras costs nothing.
-        for (var i = 1; i < m_cameras.Count; i++)
+        for (var i = 1; i < cameras.Count; i++)
         {
-            var c = m_cameras[i];
+            var c = cameras[i];
             var j = i - 1;
-            while (j >= 0 && m_cameras[j].Depth > c.Depth)
+            while (j >= 0 && cameras[j].Depth > c.Depth)
             {
-                m_cameras[j + 1] = m_cameras[j];
+                cameras[j + 1] = cameras[j];
                 j--;
             }
-            m_cameras[j + 1] = c;
+            cameras[j + 1] = c;
         }
     }
 }

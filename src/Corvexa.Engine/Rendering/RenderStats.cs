@@ -23,6 +23,9 @@ public struct RenderStats
     /// <summary>Backend draw calls (meshes, batches), when the backend counts them.</summary>
     public int DrawCalls;
 
+    /// <summary>Developer lines drawn (<see cref="DebugLines"/>), summed over the cameras.</summary>
+    public int DebugLines;
+
     public readonly override string ToString() =>
         $"frame {Frame}: cameras {Cameras}, meshes {Meshes} ({TransparentMeshes} transparent, {Triangles} triangles), culled {Culled}, " +
         $"billboards {Billboards}, particle systems {ParticleSystems} ({Particles} particles), trails {Trails}, canvas {CanvasCommands}";

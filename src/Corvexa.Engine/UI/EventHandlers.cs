@@ -56,3 +56,9 @@ public interface IScrollHandler
 {
     void OnScroll(PointerEventData eventData);
 }
+
+/// <summary>The focused control was activated without a pointer (a gamepad's confirm button, a key).</summary>
+public interface ISubmitHandler
+{
+    void OnSubmit();
+}

@@ -16,6 +16,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
     private int m_pressCount;
     private Color m_tint = Color.White;
     private bool m_tintValid;
+    private float m_pressedUntil = float.NegativeInfinity;
 
     public bool Interactable { get; set; } = true;
 
@@ -61,7 +62,7 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
 
     public SelectionState CurrentState =>
         !IsInteractable() ? SelectionState.Disabled
-        : m_pressCount > 0 ? SelectionState.Pressed
+        : m_pressCount > 0 || Time.UnscaledTime < m_pressedUntil ? SelectionState.Pressed
         : m_hoverCount > 0 || HasFocus ? SelectionState.Highlighted
         : SelectionState.Normal;
 
@@ -85,12 +86,19 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
 
     public virtual void OnPointerExit(PointerEventData eventData) => m_hoverCount = Math.Max(0, m_hoverCount - 1);
 
-    protected internal override void OnDisable()
+    protected internal override void OnDisable() => InstantClearState();
+
+    /// <summary>Forgets hover, press and the blended tint at once (a disabled control comes back in its normal look).</summary>
+    public virtual void InstantClearState()
     {
         m_hoverCount = 0;
         m_pressCount = 0;
+        m_pressedUntil = float.NegativeInfinity;
         m_tintValid = false;
     }
+
+    /// <summary>Shows the pressed state for <paramref name="seconds"/> of real time (a press without a pointer).</summary>
+    protected void ShowPressedFor(float seconds) => m_pressedUntil = Time.UnscaledTime + Math.Max(0f, seconds);
 
     /// <summary>Blends the target's tint toward the state colour (the layout pass calls it once per frame).</summary>
     internal void ApplyState(float unscaledDelta)

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Corvexa.Engine.UI;
 
-public sealed partial class Text
+public partial class Text
 {
     private struct Line
     {

@@ -7,7 +7,7 @@ namespace Corvexa.Engine.UI;
 /// line breaks at '\n' (and "&lt;br&gt;"), and optional best fit (the largest size from
 /// <see cref="BestFitMinSize"/> to <see cref="FontSize"/> that fits). Measured by <see cref="FontMetrics"/> (the measurer of its world).
 /// </summary>
-public sealed partial class Text : Graphic
+public partial class Text : Graphic
 {
     private string m_value = string.Empty;
     private int m_fontSize = 14;

@@ -19,6 +19,15 @@ public sealed class CResourcesManager : Component
 
     public static CResourcesManager? Get => CManagerRegistry.Get<CResourcesManager>(EManagerSlot.eResourcesManager);
 
+    /// <summary>
+    /// The asset of a path through the cache of the current root when there is one; without a root (widgets
+    /// built outside a game) straight from the shipped resources, and no root is built for it.
+    /// </summary>
+    public static T? LoadCached<T>(string _Path) where T : class =>
+        CManagerRegistry.Find<CResourcesManager>(EManagerSlot.eResourcesManager) is { } resources
+            ? resources.LoadResData<T>(_Path)
+            : Resources.Load<T>(_Path);
+
     /// <summary>Number of cached assets.</summary>
     public int Count => m_ResourcesDic.Count;
 
@@ -78,6 +87,9 @@ public sealed class CResourcesManager : Component
 
     public GameObject? CreateResData(Template? template, Transform? parent) =>
         template is null ? null : EngineObject.Instantiate(template, parent);
+
+    public T? CreateResData<T>(Template? template, Transform? parent) where T : class =>
+        CreateResData(template, parent)?.GetComponent<T>();
 
     public GameObject? CreateResData(GameObject? template, Transform? parent) =>
         template is null ? null : EngineObject.Instantiate(template, parent);

@@ -1,5 +1,7 @@
 using System.Collections;
 using Corvexa.Engine.Core;
+using Corvexa.Entity;
+using Corvexa.Stage;
 using Corvexa.UI;
 
 namespace Corvexa.App;
@@ -15,8 +17,24 @@ public partial class CSceneBase : Component
     internal CTaskManager m_TaskManager = new();
     internal UIWindowLoading? m_UIWindowLoading;
     internal bool m_UseLoadingProgress = true;
+    internal CEntity? m_MainEntity;
+    internal CMapEntity? m_MapEntity;
 
     public CTaskManager TaskManager => m_TaskManager;
+
+    /// <summary>The player's entity in this scene (set by the scene's loading), or none.</summary>
+    public CEntity? MainEntity
+    {
+        get => IsAlive(m_MainEntity) ? m_MainEntity : null;
+        set => m_MainEntity = value;
+    }
+
+    /// <summary>The stage map object the scene found while loading, or none.</summary>
+    public CMapEntity? MapEntity
+    {
+        get => IsAlive(m_MapEntity) ? m_MapEntity : null;
+        set => m_MapEntity = value;
+    }
 
     public UIWindowLoading? LoadingWindow => m_UIWindowLoading;
 
@@ -49,9 +67,31 @@ public partial class CSceneBase : Component
         PlaySceneBgm();
     }
 
-    /// <summary>Removes what the scene owns outside its own object (the stage map) before the scene is destroyed.</summary>
-    internal virtual void ReleaseSceneObjects()
+    /// <summary>
+    /// Puts the scene's soldier at a point: its path follower is teleported there and its path dropped, so no stale
+    /// path walks it away again; a soldier without a follower has its transform moved.
+    /// </summary>
+    internal static void PlaceMainEntity(CEntity _Entity, System.Numerics.Vector3 _Position)
     {
+        if (_Entity.AIPath is { } follower)
+        {
+            follower.Teleport(_Position, true);
+        }
+        else
+        {
+            _Entity.TrCache.Position = _Position;
+        }
+    }
+
+    /// <summary>Removes what the scene owns outside its own object (the stage map) before the scene is destroyed.</summary>
+    internal void ReleaseSceneObjects()
+    {
+        if (MapEntity is { } map)
+        {
+            Destroy(map.GameObject);
+        }
+        m_MapEntity = null;
+        m_MainEntity = null;
     }
 
     private void CreateLoadingUI()

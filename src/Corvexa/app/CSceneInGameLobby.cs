@@ -24,8 +24,6 @@ public sealed partial class CSceneInGameLobby : CSceneBase
     /// <summary>Longest wait for a cloud result (unscaled seconds); after it the loading goes on as on a failure.</summary>
     public const float CloudWaitLimit = 30f;
 
-    internal CEntity? m_MainEntity;
-    internal CMapEntity? m_MapEntity;
     private GameObject? m_CameraTarget;
 
     /// <summary>
@@ -33,10 +31,6 @@ public sealed partial class CSceneInGameLobby : CSceneBase
     /// "new", "adopt", "save"); it belongs to the game it was set on, not to the process.
     /// </summary>
     private static Action<string>? s_Trace => CProjectManager.Current?.SceneManager?.m_TownLoadObserver;
-
-    public CEntity? MainEntity => IsAlive(m_MainEntity) ? m_MainEntity : null;
-
-    public CMapEntity? MapEntity => IsAlive(m_MapEntity) ? m_MapEntity : null;
 
     /// <summary>What the last profile read gave (a damaged save is reported to the player).</summary>
     public CSaveLoadResult? LastLoad { get; private set; }
@@ -195,7 +189,7 @@ public sealed partial class CSceneInGameLobby : CSceneBase
         m_MainEntity = CEntityManager.Get?.CreateCinema(profile, Vector3.Zero);
         if (m_MainEntity is not null && MapEntity?.MapTrigger?.TrPlayerSpawnPoint is { } spawn)
         {
-            m_MainEntity.TrCache.Position = spawn.Position;
+            PlaceMainEntity(m_MainEntity, spawn.Position);
             m_MainEntity.TrCache.Rotation = spawn.Rotation;
         }
         // The soldier in the town shows its equipped weapon, then idles.

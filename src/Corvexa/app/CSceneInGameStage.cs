@@ -14,13 +14,7 @@ namespace Corvexa.App;
 /// </summary>
 public sealed partial class CSceneInGameStage : CSceneBase
 {
-    internal CEntity? m_MainEntity;
-    internal CMapEntity? m_MapEntity;
     private CStageSession? m_Session;
-
-    public CEntity? MainEntity => IsAlive(m_MainEntity) ? m_MainEntity : null;
-
-    public CMapEntity? MapEntity => IsAlive(m_MapEntity) ? m_MapEntity : null;
 
     /// <summary>The session of this stage: the soldier, the score and the events the windows listen to.</summary>
     public CStageSession? Session => m_Session;
@@ -62,7 +56,7 @@ public sealed partial class CSceneInGameStage : CSceneBase
         if (MainEntity is { } player)
         {
             player.Joystick = window.Joystick;
-            player.TrCache.Position = Vector3.Zero;
+            PlaceMainEntity(player, Vector3.Zero);
         }
     }
 
@@ -71,7 +65,7 @@ public sealed partial class CSceneInGameStage : CSceneBase
         m_MainEntity = CEntityManager.Get?.CreateEntity(CDataManager.Get?.PlayerData, Vector3.Zero);
         if (m_MainEntity is not null && MapEntity?.MapTrigger?.TrPlayerSpawnPoint is { } spawn)
         {
-            m_MainEntity.TrCache.Position = spawn.Position;
+            PlaceMainEntity(m_MainEntity, spawn.Position);
         }
         m_MainEntity?.ChangeState(eEntityState.eWeaponChange, false);
         m_Session?.SetPlayer(m_MainEntity);
@@ -91,10 +85,10 @@ public sealed partial class CSceneInGameStage : CSceneBase
             camera.SetCameraDistance(40f, true);
             camera.SetFieldOfView(StageFieldOfView);
             camera.UpdateMouseCamera(true);
-            // One frame is drawn with the camera placed before it is shown.
-            yield return null;
+            // The placed camera draws this frame's picture, then stays on.
             if (camera.MainCamera is { } main)
             {
+                main.Render();
                 main.Enabled = true;
             }
         }

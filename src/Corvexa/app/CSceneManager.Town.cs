@@ -5,13 +5,16 @@ namespace Corvexa.App;
 
 public sealed partial class CSceneManager
 {
-    /// <summary>The town's stage record: the town key of the key settings (its one row, sub key -1), or none.</summary>
+    /// <summary>Sub key of the town's row within the town key's group.</summary>
+    public const int TownSubKey = -1;
+
+    /// <summary>The town's stage record: the row with sub key -1 of the key settings' town key, or none.</summary>
     public static DStageData? TownStage
     {
         get
         {
             var key = CProjectSettingManager.Get?.KeySetting.TownMapKey ?? 0;
-            return CDataScriptManager.Get?.StageDataTable.GetListData(key) is { Count: > 0 } rows ? rows[0] : null;
+            return CDataScriptManager.Get?.StageDataTable.GetData(key, TownSubKey);
         }
     }
 

@@ -23,6 +23,15 @@ public sealed partial class CSoundManager : Component
     public const float FadeOutSpeed = 1.5f;
     public const float FadeInSpeed = 0.5f;
 
+    /// <summary>Effects within this distance of the ears (the soldier) play at full volume.</summary>
+    public const float EffectFullVolumeDistance = 6f;
+
+    /// <summary>
+    /// Beyond the full-volume distance an effect fades inversely with its distance, down to this distance; farther
+    /// ones keep that floor (an eighth), so a fight at the edge of the map is faint but still heard.
+    /// </summary>
+    public const float EffectFadeEndDistance = 48f;
+
     private ObjectPool<CSoundSource>? m_SfxPool;
     private MusicPlayer? m_BGMAudioSource;
     private string m_BgmKey = string.Empty;
@@ -80,8 +89,20 @@ public sealed partial class CSoundManager : Component
             return null;
         }
         var path = CResourcePath.SoundResourcesPath + record.ResourcePath;
-        // A recorded clip when one ships, else the synthesised stand-in (registered, so the cache finds it next time).
-        return CResourcesManager.Get?.LoadResData<AudioClip>(path) ?? AudioClip.Load(path) ?? Synth.ClipFor(path, record.Loop);
+        var resources = CResourcesManager.Get;
+        if (resources?.LoadResData<AudioClip>(path) is { } cached)
+        {
+            return cached;
+        }
+        if (resources is not null && resources.GetRes<object>(CResourcesManager.GetKey(path)) is not null)
+        {
+            // The key already holds another kind of asset: the cache answers none until it is emptied.
+            return null;
+        }
+        // A recorded clip when one ships, else the synthesised stand-in; both register themselves, so the resource
+        // cache takes the clip from there and later plays find it cached.
+        var made = AudioClip.Load(path) ?? Synth.ClipFor(path, record.Loop);
+        return resources is null ? made : resources.LoadResData<AudioClip>(path);
     }
 
     public void SetBgmVolume(float _Volume)

@@ -17,9 +17,6 @@ public partial class CProjectileManager : Component
         public const string Owner = "ProjectileManager";
     }
 
-    /// <summary>Height above an entity's feet at which a shot starts when it leaves from the entity itself.</summary>
-    public const float ShotHeight = 1.1f;
-
     /// <summary>Template of every projectile object (it carries the <see cref="CProjectile"/> component).</summary>
     public const string ProjectileTemplate = CResourcePath.EffectPath + "NormalProjectile";
 
@@ -57,10 +54,6 @@ public partial class CProjectileManager : Component
         projectile.Owner = _Owner;
         projectile.GameObject.SetActive(true);
         projectile.PlaceAt(_Transform);
-        if (_Owner is not null && _Transform == _Owner.TrCache)
-        {
-            projectile.TrCache.Position += new System.Numerics.Vector3(0f, ShotHeight, 0f);
-        }
         return projectile;
     }
 

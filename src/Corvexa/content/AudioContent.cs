@@ -19,6 +19,9 @@ internal static class AudioContent
         {
             var audio = go.AddComponent<AudioSource>();
             audio.SpatialBlend = 1f;
+            audio.Rolloff = AudioRolloff.Logarithmic;
+            audio.MinDistance = CSoundManager.EffectFullVolumeDistance;
+            audio.MaxDistance = CSoundManager.EffectFadeEndDistance;
             go.AddComponent<CSoundSource>().m_AudioSource = audio;
         });
 }

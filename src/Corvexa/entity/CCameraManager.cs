@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvexa.App;
+using Corvexa.Engine.Audio;
 using Corvexa.Engine.Core;
 using Corvexa.Engine.Rendering;
 using Corvexa.Util;
@@ -17,6 +18,12 @@ public partial class CCameraManager : Component
         public const string Owner = "CameraManager";
     }
 
+    /// <summary>
+    /// Which rig drives the main camera. The game needs MAIN alone: every scene puts the camera on a locked orbit
+    /// around one target (the town's camera point, the soldier in a stage), and the manager places it each frame,
+    /// smoothed when wanted. A virtual rig following and looking at the same target would compute that same pose
+    /// a second time, so VIRTUAL stays a value only, and a template choosing it is placed by the manager as well.
+    /// </summary>
     public enum CAMTYPE
     {
         MAIN = 0,
@@ -42,6 +49,7 @@ public partial class CCameraManager : Component
     internal float m_MouseMinLimit_Y = -80f;
     internal float m_MouseMaxLimit_Y = 80f;
     private Vector3 m_RefVelocity;
+    private Transform? m_TrListener;
 
     public static CCameraManager? Get => CManagerRegistry.Get<CCameraManager>(EManagerSlot.eCameraManager);
 
@@ -59,7 +67,15 @@ public partial class CCameraManager : Component
 
     public bool ZoomLock => m_ZoomLock;
 
-    protected override void Awake() => _ = MainCamera;
+    protected override void Awake()
+    {
+        _ = MainCamera;
+        // The ears of the game: sounds are heard from the camera's target, as the player follows it.
+        var ears = new GameObject("AudioListener");
+        ears.Transform.SetParent(Transform, false);
+        ears.AddComponent<AudioListener>();
+        m_TrListener = ears.Transform;
+    }
 
     protected override void Start()
     {
@@ -137,6 +153,19 @@ public partial class CCameraManager : Component
         }
         rig.Position = wanted + ShakeStep(rotation);
         rig.Rotation = rotation;
+        PlaceListener(rotation);
+    }
+
+    /// <summary>
+    /// The ears stand on the target (in a stage, the soldier) and look the way the camera looks: the screen's
+    /// right is the right ear, and the soldier's own turning (he faces his target) does not swing the sound.
+    /// </summary>
+    private void PlaceListener(Quaternion _CameraRotation)
+    {
+        if (m_TrListener is { } ears && m_Target is { } target)
+        {
+            ears.SetPositionAndRotation(target.Position, _CameraRotation);
+        }
     }
 
     public static float ClampAngle(float _Angle, float _Min, float _Max)

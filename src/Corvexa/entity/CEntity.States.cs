@@ -1,3 +1,4 @@
+using Corvexa.Combat;
 using Corvexa.Engine.Core;
 
 namespace Corvexa.Entity;
@@ -5,16 +6,38 @@ namespace Corvexa.Entity;
 /// <summary>The entity's own state handlers and its life cycle end.</summary>
 public sealed partial class CEntity
 {
+    /// <summary>The walk begins where the entity stands: the follower runs again with no old path to finish.</summary>
     private void EnterMove()
     {
+        if (AIPath is { } follower)
+        {
+            follower.UpdateRotation = true;
+            follower.UpdatePosition = true;
+            follower.IsStopped = false;
+            // Dropping the old path starts the follower where the entity stands, as a path request from here to
+            // here would, without a request to the path service (and a path object) at every start of a walk.
+            follower.ClearPath();
+        }
     }
 
+    /// <summary>The walk ends: the follower stops and leaves the transform alone, so no old path is walked out.</summary>
     private void LeaveMove()
     {
+        if (AIPath is { } follower)
+        {
+            follower.UpdateRotation = false;
+            follower.UpdatePosition = false;
+            follower.IsStopped = true;
+        }
     }
 
+    /// <summary>After an attack the follower turns the entity toward its travel again.</summary>
     private void LeaveAttack()
     {
+        if (AIPath is { } follower)
+        {
+            follower.UpdateRotation = true;
+        }
     }
 
     private void EnterDie()
@@ -22,6 +45,11 @@ public sealed partial class CEntity
         if (m_CharacterController is { Enabled: true })
         {
             m_CharacterController.Enabled = false;
+        }
+        // A corpse is no longer part of the crowd: living monsters walk where it lies until it is released.
+        if (Avoidance is { Enabled: true } agent)
+        {
+            agent.Enabled = false;
         }
         EndMultiState(eEntityState.eMove);
         m_BuffManager.Release();
@@ -42,14 +70,24 @@ public sealed partial class CEntity
         ReleaseComponetSystem();
     }
 
+    /// <summary>The puff of smoke a dead monster leaves where its body was when it goes back to the pool.</summary>
+    public const string ReleaseSmokeEffect = "SmokeCircleBright";
+
     public void StartReleseDie(float _Time) => StartRoutine(ReleseDie(_Time));
 
     private System.Collections.IEnumerator ReleseDie(float _Time)
     {
         yield return new WaitForSeconds(_Time);
-        if (m_EntityPlayerType == EPlayerType.eEnemyAI)
+        if (m_EntityPlayerType != EPlayerType.eEnemyAI)
         {
-            Release();
+            yield break;
         }
+        if (CEffectManager.Get?.Generate(ReleaseSmokeEffect, null) is { } smoke)
+        {
+            var spine = GetSocket(CModelSystem.ModelSocketName.Spine_1) ?? TrCache;
+            smoke.TransformCache.Position = spine.Position;
+            smoke.Activate(0f);
+        }
+        Release();
     }
 }

@@ -92,7 +92,12 @@ public partial class CEntityManager : Component
                 GetOrAdd<CModelSystem>(entity, EComponetSystem.eModelSystem);
                 entity.m_EntityPlayerType = CEntity.EPlayerType.eEnemyAI;
                 CUtility.ChangeLayersRecursively(entity.TrCache, CLayerName.Enemy);
-                GetOrAdd<CAIControllerSystem>(entity, EComponetSystem.eAIControllerSystem);
+                if (GetOrAdd<CAIControllerSystem>(entity, EComponetSystem.eAIControllerSystem) is { } ai)
+                {
+                    // Each monster draws its own level, which sets the length of its attack bursts and rests.
+                    GameRandom.InitState(GameRandom.Range(0, int.MaxValue));
+                    ai.AILevel = (CAIControllerSystem.EAILevel)GameRandom.Range((int)CAIControllerSystem.EAILevel.eLevel_1, (int)CAIControllerSystem.EAILevel.eEnd);
+                }
                 GetOrAdd<CAnimationSystem>(entity, EComponetSystem.eAnimationSystem);
                 GetOrAdd<CSkillSystem>(entity, EComponetSystem.eSkillSystem);
                 break;

@@ -10,7 +10,14 @@ public sealed partial class CModelSystem
 
     public CEffect? AuraEffect => m_AuraEffect;
 
-    /// <summary>Shows the grade aura on the model: red for a boss, yellow for an elite, none for a normal monster.</summary>
+    /// <summary>Turn of the aura about the world x axis: its template faces +Z, and the turn lays it on the ground.</summary>
+    public const float AuraTurnX = -90f;
+
+    /// <summary>
+    /// Shows the grade aura on the model: red for a boss, yellow for an elite, none for a normal monster. The aura
+    /// rides on the model (it moves and goes back with it), laid flat, at twice the character's model scale on the
+    /// already scaled model.
+    /// </summary>
     public void CreateGradeEffect(EMonsterGrade _EMonsterGrade)
     {
         ReleaseGradeEffect();
@@ -24,14 +31,17 @@ public sealed partial class CModelSystem
         {
             return;
         }
-        var follow = TrModel ?? m_TrCache;
-        var effect = CEffectManager.Get?.Generate(key, follow);
+        var effect = CEffectManager.Get?.Generate(key, null);
         if (effect is null)
         {
             return;
         }
+        var tr = effect.TransformCache;
+        tr.SetParent(TrModel ?? m_TrCache, false);
+        tr.LocalPosition = System.Numerics.Vector3.Zero;
+        tr.Rotation = MathEx.FromEulerDegrees(AuraTurnX, 0f, 0f);
         var scale = 2f * (m_Owner?.DCharacterData?.ModelScale ?? 1f);
-        effect.TransformCache.LocalScale = new System.Numerics.Vector3(scale, scale, scale);
+        tr.LocalScale = new System.Numerics.Vector3(scale, scale, scale);
         effect.Activate(0f);
         m_AuraEffect = effect;
     }

@@ -24,7 +24,7 @@ public sealed partial class CModelSystem : ComponetSystemBase
     }
 
     private Transform? m_trModel;
-    private readonly Dictionary<EItemType, CWeaponParts> m_DicEquipParts = new();
+    private readonly Dictionary<EItemType, CPartsBase> m_DicEquipParts = new();
     private readonly Dictionary<string, Transform?> m_DicTrSocketTable = new(StringComparer.Ordinal);
     private Action? m_EnterWeaponChange;
     private Action? m_EnterDie;
@@ -42,7 +42,35 @@ public sealed partial class CModelSystem : ComponetSystemBase
 
     public override void Release() => ReleaseSocket();
 
-    internal void ForgetModel() => m_trModel = null;
+    /// <summary>The model went back to its pool: what was built on it goes with this life, so its next wearer starts bare.</summary>
+    internal void ForgetModel()
+    {
+        // The aura rides on the model too: a monster released alive must not hand it to the model's next wearer.
+        ReleaseGradeEffect();
+        ReleaseParts();
+        m_trModel = null;
+    }
+
+    private void ReleaseParts()
+    {
+        foreach (var part in m_DicEquipParts.Values)
+        {
+            DestroyPart(part);
+        }
+        m_DicEquipParts.Clear();
+    }
+
+    private void DestroyPart(CPartsBase _Part)
+    {
+        if (!IsAlive(_Part))
+        {
+            return;
+        }
+        // Hidden at once: the object is only destroyed at the end of the frame, and a model taken from the pool
+        // in the same frame must not show it.
+        _Part.GameObject.SetActive(false);
+        Destroy(_Part.GameObject);
+    }
 
     public void LoadModel()
     {
@@ -84,6 +112,11 @@ public sealed partial class CModelSystem : ComponetSystemBase
         }
         var record = CDataScriptManager.Get?.EquipItemDataTable.GetData(item.GeneralTypeCode);
         m_Owner.m_EquipItemData = item;
+        // The earlier part of this type goes first, also when the new item has no model to show.
+        if (m_DicEquipParts.Remove(_ItemType, out var previous))
+        {
+            DestroyPart(previous);
+        }
         if (record is null || record.ModelResource == 0)
         {
             return;
@@ -92,10 +125,6 @@ public sealed partial class CModelSystem : ComponetSystemBase
         if (resource is null)
         {
             return;
-        }
-        if (m_DicEquipParts.TryGetValue(_ItemType, out var previous) && IsAlive(previous))
-        {
-            Destroy(previous.GameObject);
         }
         var parent = GetSocketTransform(ModelSocketName.RightHandName) ?? m_TrCache;
         var part = CResourcesManager.Get?.CreateResData<CWeaponParts>(CResourcePath.TemplatesPath + resource.ResourcePath, parent);
@@ -109,7 +138,7 @@ public sealed partial class CModelSystem : ComponetSystemBase
         m_DicEquipParts[_ItemType] = part;
     }
 
-    public T? GetParts<T>(EItemType _ItemType) where T : CWeaponParts =>
+    public T? GetParts<T>(EItemType _ItemType) where T : CPartsBase =>
         m_DicEquipParts.TryGetValue(_ItemType, out var part) && IsAlive(part) ? part as T : null;
 
     public Transform? GetSocketTransform(string _SocketName)

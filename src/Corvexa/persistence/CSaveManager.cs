@@ -207,7 +207,7 @@ public partial class CSaveManager : Component
     }
 
     /// <summary>The deliberate blocking wait of the game: the last write must reach the disk before the process exits.</summary>
-    private void WaitForWrites(Task _Write)
+    internal void WaitForWrites(Task _Write)
     {
         try
         {
@@ -222,9 +222,9 @@ public partial class CSaveManager : Component
         }
     }
 
+    /// <summary>The root writes the profile on quitting (it runs before its children); every write still queued is waited for here.</summary>
     protected override void OnApplicationQuit()
     {
-        SaveOnQuit();
         try
         {
             if (!Store.WhenIdle().Wait(QuitWriteLimit))
@@ -237,13 +237,5 @@ public partial class CSaveManager : Component
             Log.Error($"Saving failed on quit: {e.GetBaseException().Message}");
         }
         ReportFailures();
-    }
-
-    protected override void OnApplicationPause(bool _Pause)
-    {
-        if (_Pause)
-        {
-            SaveOnPause();
-        }
     }
 }

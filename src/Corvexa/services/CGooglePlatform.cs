@@ -178,8 +178,13 @@ public sealed partial class CGooglePlatform : CBasePlatform
         saves.SaveToByteData(_Data, OnStoredDownload);
     }
 
+    /// <summary>
+    /// A written download is a finished load. A download that could not be written is a failed save, not a failed
+    /// load: the cloud copy is fine and the device is what failed, so the player is told that (and that the progress
+    /// here is unchanged, since a failed write keeps the previous file).
+    /// </summary>
     private void OnStoredDownload(eCloudState _Written) =>
-        m_CloudLoadResultAction?.Invoke(_Written == eCloudState.eSaveComplete ? eCloudState.eLoadComplete : eCloudState.eLoadFailed);
+        m_CloudLoadResultAction?.Invoke(_Written == eCloudState.eSaveComplete ? eCloudState.eLoadComplete : eCloudState.eSaveFailed);
 
     public void DeleteToCloud(string _FileName, Action<eCloudState>? _Result)
     {

@@ -11,6 +11,12 @@ public partial class CMapTrigger
     /// <summary>Half size of the square spawn area made around each of the map's spawn points.</summary>
     public const float SpawnAreaSize = 4f;
 
+    /// <summary>The child of a map trigger whose children are its spawn points, in spawn-index order.</summary>
+    public const string SpawnPointsName = "SpawnPoints";
+
+    /// <summary>How many spawn areas a map trigger object makes: one per child of its spawn points.</summary>
+    public static int SpawnAreaCount(Transform _Trigger) => _Trigger.Find(SpawnPointsName) is { } points ? points.ChildCount : 0;
+
     internal CSpawnTrigger? m_SpawnTrigger;
 
     public CSpawnTrigger? SpawnTrigger => IsAlive(m_SpawnTrigger) ? m_SpawnTrigger : null;
@@ -41,7 +47,7 @@ public partial class CMapTrigger
         }
         var trigger = m_SpawnTrigger ?? GameObject.GetComponent<CSpawnTrigger>() ?? GameObject.AddComponent<CSpawnTrigger>();
         m_SpawnTrigger = trigger;
-        if (trigger.m_SpawnnerList.Count == 0 && Transform.Find("SpawnPoints") is { } points)
+        if (trigger.m_SpawnnerList.Count == 0 && Transform.Find(SpawnPointsName) is { } points)
         {
             for (var i = 0; i < points.ChildCount; i++)
             {

@@ -76,7 +76,9 @@ public sealed partial class CSpawnTrigger
                 {
                     yield return null;
                 }
-                for (var n = 0; n < row.SpawnCountPerOnce && m_CurrentSpawnCount < row.SpawnTotalCount; n++)
+                // A burst also stops at the live cap, so a burst larger than the room left never overshoots it.
+                for (var n = 0; n < row.SpawnCountPerOnce && m_CurrentSpawnCount < row.SpawnTotalCount
+                    && trigger.m_CurSpawnTotalCount < GameData.Play.StageMaxSpawn; n++)
                 {
                     SpawnArea(LocationIndex(trigger, row));
                     m_CurrentSpawnCount++;

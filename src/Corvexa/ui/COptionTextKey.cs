@@ -31,4 +31,7 @@ public static class COptionTextKey
     public const int CloudDeleteFailed = 217;
     public const int AskCloudSave = 218;
     public const int AskCloudLoad = 219;
+
+    /// <summary>A cloud copy came down but could not be written as the save file.</summary>
+    public const int CloudLoadWriteFailed = 220;
 }

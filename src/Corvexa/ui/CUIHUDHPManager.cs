@@ -101,6 +101,10 @@ public partial class CUIHUDHPManager : Component
             {
                 bar.GameObject.SetActive(show);
             }
+            if (!show)
+            {
+                bar.CountShownTime();
+            }
         }
     }
 

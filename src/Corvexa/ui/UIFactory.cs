@@ -55,7 +55,7 @@ public static class UIFactory
     /// </summary>
     public static Image Picture(RectTransform _Rect, string _ImageName, Color _Fallback)
     {
-        var sprite = Resources.Load<Sprite>(App.CResourcePath.ImagesPath + _ImageName);
+        var sprite = App.CResourcesManager.LoadCached<Sprite>(App.CResourcePath.ImagesPath + _ImageName);
         var image = Image(_Rect, sprite is null ? _Fallback : Color.White);
         image.Sprite = sprite;
         return image;
@@ -81,7 +81,7 @@ public static class UIFactory
 
     public static Text Label(RectTransform _Rect, string _Value, int _Size, Color _Color, TextAnchor _Alignment = TextAnchor.MiddleCenter)
     {
-        var text = _Rect.GameObject.AddComponent<Text>();
+        var text = _Rect.GameObject.AddComponent<UIText>();
         text.Value = _Value;
         text.FontSize = _Size;
         text.Color = _Color;
@@ -113,6 +113,36 @@ public static class UIFactory
         button.Colors = colors;
         _Text = Label(Fill("Label", faceRect.Transform, 12f), _Label, UIStyle.SizeButton, _LabelColor);
         return button;
+    }
+
+    /// <summary>
+    /// A button that stays on or off: the off face in <paramref name="_Off"/>, the on face in <paramref name="_On"/>
+    /// above it (cross-faded by the toggle), and a label that takes the dark text on the on face.
+    /// </summary>
+    public static WidgetExButtonToggle Toggle(string _Name, Transform _Parent, Vector2 _Anchor, Vector2 _Size, Vector2 _Position, string _Label, Color _Off, Color _On)
+    {
+        var rt = Rect(_Name, _Parent, _Anchor, _Size, _Position);
+        var lip = Fill("Lip", rt.Transform);
+        lip.OffsetMin = new Vector2(0f, 8f);
+        lip.OffsetMax = new Vector2(0f, 8f);
+        Image(lip, _Off * new Color(0.55f, 0.55f, 0.55f));
+        var faceRect = Fill("Face", rt.Transform);
+        var normal = Image(faceRect, _Off, true);
+        var select = Image(Fill("OnFace", faceRect.Transform), _On);
+        var text = Label(Fill("Label", faceRect.Transform, 12f), _Label, UIStyle.SizeButton, UIStyle.TextMain);
+        var toggle = rt.GameObject.AddComponent<WidgetExButtonToggle>();
+        toggle.m_NormalImage = normal;
+        toggle.SelectImage = select;
+        toggle.Text = text;
+        toggle.IsOnTextColor = UIStyle.TextOnAccent;
+        toggle.IsOffTextColor = UIStyle.TextMain;
+        var colors = ColorBlock.Default;
+        colors.Highlighted = new Color(0.9f, 0.9f, 0.9f);
+        colors.Pressed = new Color(0.72f, 0.72f, 0.72f);
+        colors.FadeDuration = 0.08f;
+        toggle.Colors = colors;
+        toggle.PlayEffect(true);
+        return toggle;
     }
 
     /// <summary>Thickens a text by an outline of its own colour (the one font family has a single weight).</summary>

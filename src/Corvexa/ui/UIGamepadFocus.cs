@@ -132,11 +132,15 @@ public sealed class UIGamepadFocus : Component
         PlaceRing();
     }
 
-    /// <summary>Presses the focused button when it is still there and reachable.</summary>
+    /// <summary>Presses the focused button (submits a control that takes a submit) when it is still there and reachable.</summary>
     public void Press()
     {
         m_Navigation.Collect(CanvasSystem.Of(GameObject.World));
-        if (m_Navigation.Focused is Button button)
+        if (m_Navigation.Focused is ISubmitHandler submit)
+        {
+            submit.OnSubmit();
+        }
+        else if (m_Navigation.Focused is Button button)
         {
             button.Press();
         }

@@ -31,7 +31,21 @@ public sealed partial class UIPopupSystemOption
     public void CloudSave() => NextFrame(() => CSaveManager.Get?.SaveToCloud(ELoginState.eGoogle, CloudResult));
 
     /// <summary>Downloads the cloud copy into the save file with the Google login state and shows the result.</summary>
-    public void CloudLoad() => NextFrame(() => CSaveManager.Get?.LoadFromCloud(ELoginState.eGoogle, CloudResult));
+    public void CloudLoad() => NextFrame(() => CSaveManager.Get?.LoadFromCloud(ELoginState.eGoogle, CloudLoadResult));
+
+    /// <summary>
+    /// The result of a cloud load: a failed save here is the download that could not be written on this device,
+    /// which says so rather than "could not save to the cloud"; every other result as any cloud result.
+    /// </summary>
+    public void CloudLoadResult(eCloudState _Result)
+    {
+        if (_Result == eCloudState.eSaveFailed)
+        {
+            CUIManager.Get?.OpenSystemPopup(COptionTextKey.PopupTitle, COptionTextKey.CloudLoadWriteFailed, null);
+            return;
+        }
+        CloudResult(_Result);
+    }
 
     /// <summary>Deletes the cloud copy under the stored login state; a finished delete goes on with the local save.</summary>
     private void DeleteCloudSave()

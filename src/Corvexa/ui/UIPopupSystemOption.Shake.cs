@@ -6,8 +6,12 @@ namespace Corvexa.UI;
 public sealed partial class UIPopupSystemOption
 {
     internal Text? m_CameraShakeText;
+    internal WidgetExButtonToggle? m_CameraShakeToggle;
 
     public Text? CameraShakeText => m_CameraShakeText;
+
+    /// <summary>The on/off switch of camera shake; its press calls <see cref="OnClickCameraShake"/>.</summary>
+    public WidgetExButtonToggle? CameraShakeToggle => m_CameraShakeToggle;
 
     /// <summary>Turns camera shake on or off (stored at once) and shows the new state.</summary>
     public void OnClickCameraShake()
@@ -23,6 +27,7 @@ public sealed partial class UIPopupSystemOption
     public void UpdateCameraShake()
     {
         var on = CRegistManager.Get?.CameraShake ?? true;
+        m_CameraShakeToggle?.SetIsOnWithoutNotify(on);
         WidgetEx.SetText(m_CameraShakeText, on ? COptionTextKey.On : COptionTextKey.Off);
     }
 }

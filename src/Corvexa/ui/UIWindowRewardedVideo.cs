@@ -47,12 +47,11 @@ public sealed class UIWindowRewardedVideo : Component
     /// <summary>A new overlay from its template, kept across scene loads; none when the template is missing.</summary>
     public static UIWindowRewardedVideo? Create()
     {
-        var template = Resources.Load<Template>(TemplatePath);
-        if (template is null)
+        var go = CResourcesManager.Get?.CreateResData(TemplatePath, null);
+        if (go is null)
         {
             return null;
         }
-        var go = EngineObject.Instantiate(template);
         DontDestroyOnLoad(go);
         var overlay = go.GetComponent<UIWindowRewardedVideo>();
         if (overlay is null)

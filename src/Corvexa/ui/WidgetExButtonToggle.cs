@@ -8,7 +8,7 @@ namespace Corvexa.UI;
 /// A button that stays on or off, optionally in a radio group. Switching cross-fades an "on" and an "off"
 /// picture over 0.1 real seconds and recolours the label.
 /// </summary>
-public sealed class WidgetExButtonToggle : Selectable, IPointerClickHandler
+public sealed class WidgetExButtonToggle : Selectable, IPointerClickHandler, ISubmitHandler
 {
     public enum ToggleTransition
     {
@@ -32,6 +32,8 @@ public sealed class WidgetExButtonToggle : Selectable, IPointerClickHandler
     private float m_FadeFrom;
     private float m_FadeTo;
     private float m_FadeTime = -1f;
+    // The on picture's opacity as this toggle last left it; any other value was put there by an animation.
+    private float m_AppliedAlpha = float.NaN;
 
     public UIEvent onClick => m_OnClick;
 
@@ -98,6 +100,17 @@ public sealed class WidgetExButtonToggle : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>A press without a pointer: flips like a click and shows the pressed look for the fade duration.</summary>
+    public void OnSubmit()
+    {
+        if (!IsActiveAndEnabled || !IsInteractable())
+        {
+            return;
+        }
+        Press();
+        ShowPressedFor(Colors.FadeDuration);
+    }
+
     /// <summary>Shows the on or off look; the pictures cross-fade unless instant.</summary>
     public void PlayEffect(bool instant)
     {
@@ -125,6 +138,7 @@ public sealed class WidgetExButtonToggle : Selectable, IPointerClickHandler
         var t = Math.Clamp(m_FadeTime / FadeSeconds, 0f, 1f);
         var alpha = m_FadeFrom + (m_FadeTo - m_FadeFrom) * t;
         m_SelectImage.Alpha = alpha;
+        m_AppliedAlpha = m_SelectImage.Alpha;
         if (m_NormalImage is not null)
         {
             m_NormalImage.Alpha = 1f - alpha;
@@ -133,12 +147,34 @@ public sealed class WidgetExButtonToggle : Selectable, IPointerClickHandler
 
     protected override void Update()
     {
-        if (m_FadeTime < 0f || m_FadeTime >= FadeSeconds)
+        if (m_FadeTime >= 0f && m_FadeTime < FadeSeconds)
+        {
+            m_FadeTime += Time.UnscaledDeltaTime;
+            ApplyFade();
+            return;
+        }
+        if (m_SelectImage is not null && m_SelectImage.Alpha != m_AppliedAlpha && !float.IsNaN(m_AppliedAlpha))
+        {
+            OnDidApplyAnimationProperties();
+        }
+    }
+
+    /// <summary>
+    /// An animation changed the on picture: a picture that went (nearly) transparent while on, or visible while
+    /// off, sets the state to match it.
+    /// </summary>
+    public void OnDidApplyAnimationProperties()
+    {
+        if (m_SelectImage is null)
         {
             return;
         }
-        m_FadeTime += Time.UnscaledDeltaTime;
-        ApplyFade();
+        var shown = MathF.Abs(m_SelectImage.Alpha) > 1e-5f;
+        m_AppliedAlpha = m_SelectImage.Alpha;
+        if (shown != m_IsOn)
+        {
+            Set(shown, true);
+        }
     }
 
     protected override void OnEnable()
@@ -154,11 +190,19 @@ public sealed class WidgetExButtonToggle : Selectable, IPointerClickHandler
         {
             m_NormalImage.TintColor = m_NormalImageColor;
         }
+        ReSize(Transform.Parent);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
+        m_Group?.UnRegisterButton(this);
+    }
+
+    /// <summary>Clears the look like any control, and leaves the group.</summary>
+    public override void InstantClearState()
+    {
+        base.InstantClearState();
         m_Group?.UnRegisterButton(this);
     }
 
@@ -180,13 +224,31 @@ public sealed class WidgetExButtonToggle : Selectable, IPointerClickHandler
         }
     }
 
-    /// <summary>Clears the label's offsets so it fills the toggle.</summary>
+    /// <summary>In a grid, the pictures take the grid's cell size; the label's offsets are cleared so it fills the toggle.</summary>
     public void ReSize()
     {
+        ReSize(Transform.Parent);
         if (m_Text is not null)
         {
             m_Text.RectTransform.AnchoredPosition = System.Numerics.Vector2.Zero;
             m_Text.RectTransform.SizeDelta = System.Numerics.Vector2.Zero;
+        }
+    }
+
+    /// <summary>When <paramref name="_Parent"/> lays its children out in a grid, the target picture and the on picture take its cell size.</summary>
+    public void ReSize(Transform? _Parent)
+    {
+        if (_Parent?.GameObject.GetComponent<GridLayoutGroup>() is not { } grid)
+        {
+            return;
+        }
+        if (TargetGraphic is { } target)
+        {
+            target.RectTransform.SizeDelta = grid.CellSize;
+        }
+        if (m_SelectImage is not null)
+        {
+            m_SelectImage.RectTransform.SizeDelta = grid.CellSize;
         }
     }
 }

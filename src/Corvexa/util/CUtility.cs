@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using Corvexa.Engine.Core;
 
 namespace Corvexa.Util;
@@ -89,17 +88,4 @@ public static partial class CUtility
         }
         return text.ToString();
     }
-
-    /// <summary>A deep copy made by writing the object graph to memory and reading it back.</summary>
-    public static T? DeepClone<T>(T a)
-    {
-        if (a is null)
-        {
-            return default;
-        }
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(a, s_cloneOptions);
-        return JsonSerializer.Deserialize<T>(bytes, s_cloneOptions);
-    }
-
-    private static readonly JsonSerializerOptions s_cloneOptions = new() { IncludeFields = true };
 }

@@ -6,7 +6,7 @@ namespace Corvexa.Util;
 
 /// <summary>
 /// The game's own log facade in front of the engine's log, for development builds; nothing in the shipped
-/// flow calls it. Debug lines are drawn by nothing on this platform and only logged when asked.
+/// flow calls it. Its lines are drawn by the renderer in development builds.
 /// </summary>
 public static class Debug
 {
@@ -38,25 +38,26 @@ public static class Debug
 
     public static void LogException(Exception message, object? context) => Engine.Core.Log.Error(WithContext(message, context));
 
-    public static void DrawLine(Vector3 start, Vector3 end)
-    {
-    }
+    public static void DrawLine(Vector3 start, Vector3 end) => DrawLine(start, end, Color.White, 0f, true);
 
+    /// <summary>
+    /// A line in the world's cameras for <paramref name="duration"/> seconds (none: this frame), in development
+    /// builds only; <paramref name="depthTest"/> off draws it over everything.
+    /// </summary>
     public static void DrawLine(Vector3 start, Vector3 end, Color color, float duration, bool depthTest)
     {
+        if (isDebugBuild && World.HasCurrent)
+        {
+            World.Current.GetSystem<Engine.Rendering.DebugLines>().Add(start, end, color, duration, depthTest);
+        }
     }
 
-    public static void DrawRay(Vector3 start, Vector3 dir)
-    {
-    }
+    public static void DrawRay(Vector3 start, Vector3 dir) => DrawLine(start, start + dir, Color.White, 0f, true);
 
-    public static void DrawRay(Vector3 start, Vector3 dir, Color _Color)
-    {
-    }
+    public static void DrawRay(Vector3 start, Vector3 dir, Color _Color) => DrawLine(start, start + dir, _Color, 0f, true);
 
-    public static void DrawRay(Vector3 start, Vector3 dir, Color color, float duration, bool depthTest)
-    {
-    }
+    public static void DrawRay(Vector3 start, Vector3 dir, Color color, float duration, bool depthTest) =>
+        DrawLine(start, start + dir, color, duration, depthTest);
 
     /// <summary>A false condition is a programming error and raises.</summary>
     public static void Assert(bool condition)

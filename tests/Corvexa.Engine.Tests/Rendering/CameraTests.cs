@@ -45,6 +45,25 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void A_disabled_camera_asked_to_render_draws_in_the_next_frame_only_and_an_enabled_one_draws_once_a_frame()
+    {
+        var recorder = new RecordingRenderer { KeepHistory = true };
+        using var host = new HeadlessHost(new HostBackends { Renderer = recorder });
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Enabled = false;
+        host.Step();
+
+        camera.Render();
+        host.Step();
+        host.Step();
+        camera.Render();
+        camera.Enabled = true;
+        host.Step();
+
+        Assert.Equal([0, 1, 0, 1], recorder.History.Select(h => h.Cameras));
+    }
+
+    [Fact]
     public void A_ray_through_a_projected_point_passes_through_it_and_view_tests_include_edges_only_in_front()
     {
         var (host, camera) = Rig(new Vector3(3f, 4f, -8f), new Vector3(20f, 30f, 0f));

@@ -28,6 +28,9 @@ public sealed class BuildSettingsTests
         Assert.NotEmpty(plain.DataTable.Password);
         Assert.NotEmpty(plain.SaveData.Password);
         Assert.Equal(EProjectMode.eGameMod, plain.Build.ProjectMode);
+        // The build names the game by its fixed identity, and settings without a name fall back to it.
+        Assert.Equal(GameInfo.Name, plain.Build.GameName);
+        Assert.Equal(GameInfo.Name, CGameSettings.Parse(null).Build.GameName);
         Assert.Equal("table-from-env", overridden.DataTable.Password);
         Assert.Equal("save-from-env", overridden.SaveData.Password);
     }

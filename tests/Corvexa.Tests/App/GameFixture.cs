@@ -14,13 +14,14 @@ public sealed class GameFixture : IDisposable
 {
     /// <param name="_ContentRoot">Folder the game's text assets (tables, settings) are read from; the build output when none.</param>
     /// <param name="_Wrap">Gives the host another platform around the headless one (a desktop window stand-in), or none.</param>
-    public GameFixture(SystemLanguage _Language = SystemLanguage.English, CGameSettings? _Settings = null, string? _ContentRoot = null, Func<HeadlessPlatform, IPlatform>? _Wrap = null)
+    /// <param name="_Audio">The audio backend (the recording one, for tests that hear the game), none by default.</param>
+    public GameFixture(SystemLanguage _Language = SystemLanguage.English, CGameSettings? _Settings = null, string? _ContentRoot = null, Func<HeadlessPlatform, IPlatform>? _Wrap = null, IAudioBackend? _Audio = null)
     {
         DataPath = Path.Combine(Path.GetTempPath(), "corvexa-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
         Platform = new HeadlessPlatform { DataDirectory = DataPath, SystemLanguage = _Language };
         Input = new InjectedInputSource();
-        Host = new HeadlessHost(new HostBackends { Platform = _Wrap?.Invoke(Platform) ?? Platform, Input = Input }, seed: 1234);
+        Host = new HeadlessHost(new HostBackends { Platform = _Wrap?.Invoke(Platform) ?? Platform, Input = Input, Audio = _Audio ?? new NullAudioBackend() }, seed: 1234);
         Host.World.RethrowCallbackExceptions = true;
         if (_ContentRoot is not null)
         {
@@ -74,7 +75,7 @@ public sealed class GameFixture : IDisposable
     public DStageData TownRecord()
     {
         var key = Root!.ProjectSettingManager!.KeySetting.TownMapKey;
-        var town = Root.DataScriptManager!.StageDataTable.GetListData(key)?.FirstOrDefault();
+        var town = Root.DataScriptManager!.StageDataTable.GetData(key, CSceneManager.TownSubKey);
         Assert.NotNull(town);
         return town!;
     }

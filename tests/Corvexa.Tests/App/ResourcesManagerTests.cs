@@ -52,6 +52,42 @@ public sealed class ResourcesManagerTests
         Assert.Empty(resources.CraeteList<Probe, int>("Prefabs/Test/DeepProbe", parent, null));
     }
 
+    [Fact]
+    public void Sounds_pictures_and_the_ad_overlay_are_loaded_through_the_cache()
+    {
+        using var game = new GameFixture();
+        var root = game.Start();
+        var resources = root.ResourcesManager!;
+        using var assets = new TemporaryAssets().Asset("Images/PictureProbe", new Sprite("picture-probe"));
+        resources.Clear();
+        var (soundKey, sound) = root.DataScriptManager!.SoundDataTable.GetDictionaryAllData().First();
+
+        var clip = Corvexa.Audio.CSoundManager.LoadClip(soundKey);
+        var picture = Corvexa.UI.UIFactory.Picture(new GameObject("Picture").AddComponent<RectTransform>(), "PictureProbe", Color.Red);
+        var overlay = Corvexa.UI.UIWindowRewardedVideo.Create();
+
+        Assert.NotNull(clip);
+        Assert.Same(clip, resources.GetRes<Corvexa.Engine.Audio.AudioClip>(CResourcesManager.GetKey(sound.ResourcePath)));
+        Assert.Same(picture.Sprite, resources.GetRes<Sprite>("PictureProbe"));
+        Assert.NotNull(overlay);
+        Assert.NotNull(resources.GetRes<Template>(nameof(Corvexa.UI.UIWindowRewardedVideo)));
+    }
+
+    [Fact]
+    public void A_held_template_is_copied_under_the_parent_and_its_component_returned()
+    {
+        using var game = new GameFixture();
+        var resources = game.Start().ResourcesManager!;
+        using var assets = new TemporaryAssets().Template("Prefabs/Test/HeldProbe", go => go.AddComponent<Probe>());
+        var template = Resources.Load<Template>("Prefabs/Test/HeldProbe");
+        var parent = new GameObject("Parent").Transform;
+
+        var copy = resources.CreateResData<Probe>(template, parent);
+
+        Assert.Same(parent, copy!.Transform.Parent);
+        Assert.Null(resources.CreateResData<Probe>((Template?)null, parent));
+    }
+
     private sealed class Probe : Component
     {
     }

@@ -119,6 +119,23 @@ public sealed class SceneSwitchTests
         Assert.True(root.SoundManager.Music.IsPlaying);
     }
 
+    [Fact]
+    public void The_town_is_the_town_keys_row_with_sub_key_minus_one_wherever_it_stands_in_the_group()
+    {
+        using var game = new GameFixture();
+        var townKey = new CProjectKeySetting().TownMapKey;
+        var shipped = FixtureTables.Shipped<DStageData>().Single(r => r.GeneralTypeCode == townKey);
+        // Another row of the town group comes first: a stage map that is not the town's.
+        using var tables = new FixtureTables().Set(
+            FixtureRow.Of<DStageData>().With(r => r.GeneralTypeCode, townKey).With(r => r.SubKey, 0).With(r => r.SceneKey, 1101).With(r => r.StageMapKey, 2101),
+            FixtureRow.Of<DStageData>().With(r => r.GeneralTypeCode, townKey).With(r => r.SubKey, -1).With(r => r.SceneKey, shipped.SceneKey).With(r => r.StageMapKey, shipped.StageMapKey));
+        var root = game.Start();
+
+        Assert.Equal((-1, shipped.StageMapKey), (CSceneManager.TownStage!.SubKey, CSceneManager.TownStage.StageMapKey));
+        Assert.True(root.SceneManager!.LoadTown());
+        Assert.Equal(-1, root.SceneManager.CurrentScene!.DStageData!.SubKey);
+    }
+
     private sealed class TaskScene : CSceneBase
     {
         internal int m_Count;

@@ -119,4 +119,89 @@ public sealed class SoundManagerTests
         Assert.Equal("1", prefs.GetString("eSfxVolume"));
         Assert.Equal("1", prefs.GetString("eBgmVolume"));
     }
+
+    [Fact]
+    public void Stopping_an_effect_twice_pools_its_object_once_so_two_later_effects_never_share_one()
+    {
+        using var game = new GameFixture();
+        var sound = Started(game);
+        var shot = sound.SFXPlay("Shot_Pistol", Vector3.Zero, false)!;
+
+        sound.SfxStop(shot);
+        sound.SfxStop(shot);
+        shot.StopSound();
+
+        Assert.Equal(1, sound.PoolCount);
+        var first = sound.SFXPlay("Shot_Rifle", Vector3.Zero, false);
+        var second = sound.SFXPlay("Shot_Shotgun", Vector3.Zero, false);
+        Assert.NotSame(first, second);
+        Assert.Equal("Shot_Rifle", first!.Name);
+        Assert.True(first.AudioSource!.IsPlaying);
+        Assert.True(second!.AudioSource!.IsPlaying);
+    }
+
+    [Fact]
+    public void Starting_and_stopping_effects_allocates_nothing_once_the_pool_and_clips_are_warm()
+    {
+        using var game = new GameFixture();
+        var sound = Started(game);
+        string[] keys = ["Shot_Pistol", "Shot_Rifle", "Shot_Shotgun", "Shot_MiniGun"];
+        var playing = new CSoundSource?[keys.Length];
+        void Round()
+        {
+            for (var i = 0; i < keys.Length; i++)
+            {
+                playing[i] = sound.SFXPlay(keys[i], new Vector3(i, 0f, 0f), false);
+            }
+            game.Host.Step();
+            for (var i = 0; i < keys.Length; i++)
+            {
+                sound.SfxStop(playing[i]);
+            }
+        }
+        for (var i = 0; i < 20; i++)
+        {
+            Round();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            Round();
+        }
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bytes == 0, $"{bytes} bytes for 800 effects");
+    }
+
+    [Fact]
+    public void A_fading_stop_silences_the_track_in_two_thirds_of_a_second_keeps_its_key_and_a_direct_stop_is_at_once()
+    {
+        using var game = new GameFixture();
+        var sound = Started(game);
+        sound.BGMPlay("BGM_Town", false);
+        Assert.True(FramesUntil(game, () => sound.Music.Volume >= 1f) > 0);
+        var town = sound.Music.Clip!;
+
+        sound.BGMStop(false);
+        var fade = FramesUntil(game, () => !sound.Music.IsPlaying);
+
+        Assert.InRange(fade, FramesPerSecond * 2 / 3 - 1, FramesPerSecond * 2 / 3 + 2);
+        Assert.Equal(0f, sound.Music.Volume);
+        Assert.False(town.IsLoaded);
+        Assert.Equal("BGM_Town", sound.BgmKey);
+        // The same key is taken for the track that plays: it is not started again.
+        sound.BGMPlay("BGM_Town", false);
+        game.Host.RunFrames(10);
+        Assert.False(sound.Music.IsPlaying);
+
+        sound.BGMPlay("BGM_Battle01", false);
+        Assert.True(FramesUntil(game, () => sound.Music.IsPlaying) >= 0);
+        game.Host.RunFrames(30);
+        sound.BGMStop(true);
+        Assert.False(sound.Music.IsPlaying);
+        Assert.Equal(0f, sound.Music.Volume);
+        game.Host.RunFrames(5);
+        Assert.False(sound.Music.IsPlaying);
+    }
 }

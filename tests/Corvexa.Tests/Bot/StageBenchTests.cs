@@ -25,6 +25,8 @@ public sealed class StageBenchTests
         Assert.InRange(result.Projectiles, StageBench.ProjectileCount - 5, StageBench.ProjectileCount + 5);
         // Held fire: a shot every few frames, reloads included (a magazine holds fewer rounds than that).
         Assert.True(result.PlayerShots > 30, result.ToString());
+        // The shots in flight pass through the chasing crowd: hits land every frame or two.
+        Assert.True(result.HitsPerFrame > 0.5, result.ToString());
         Assert.True(result.BytesPerFrame == 0, result.ToString());
     }
 

@@ -151,6 +151,8 @@ public sealed class WeaponFireTests
         typeof(CSkilleEquipGunFire).GetField("m_Stability", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(gun, _Stability);
         var maxAngle = 0f;
         var root = CProjectileManager.Get!.ProjectileRoot;
+        // Shots leave along the weapon's fire point, levelled since the target has a chest to hit.
+        var aim = Flat(CSkilleEquipGunFire.FirePoint(player, row.SocketName).Forward);
         for (var shot = 0; shot < 40; shot++)
         {
             gun.Initialize(player);
@@ -162,7 +164,7 @@ public sealed class WeaponFireTests
                 {
                     continue;
                 }
-                maxAngle = Math.Max(maxAngle, MathEx.Angle(p.Forward, Vector3.UnitZ));
+                maxAngle = Math.Max(maxAngle, MathEx.Angle(p.Forward, aim));
                 p.GameObject.SetActive(false);
             }
         }
@@ -191,5 +193,94 @@ public sealed class WeaponFireTests
             skill.Update();
         }
         Assert.True(skill.Finish);
+    }
+
+    /// <summary>The projectiles that are flying now; each is taken out of the air once seen.</summary>
+    private static List<CProjectile> TakeFlying()
+    {
+        var root = CProjectileManager.Get!.ProjectileRoot;
+        var flying = new List<CProjectile>();
+        for (var i = 0; i < root.ChildCount; i++)
+        {
+            if (root.GetChild(i).GameObject is { ActiveSelf: true } go && go.GetComponent<CProjectile>() is { } p)
+            {
+                flying.Add(p);
+            }
+        }
+        return flying;
+    }
+
+    private static Vector3 Flat(Vector3 _V) => Vector3.Normalize(new Vector3(_V.X, 0f, _V.Z));
+
+    public static TheoryData<string, int, string, string> FirePoints => new()
+    {
+        // shooter (0 = the soldier), socket of the skill row, the transform the shot must leave from
+        { "the soldier's rifle fires from the muzzle of the weapon part", 0, "FirePoint", "FirePoint" },
+        { "a monster's shell leaves its hand", 200007, "Hand_Right_jnt", "Hand_Right_jnt" },
+        { "a row naming a bone the model lacks fires from the weapon's muzzle", 0, "NoSuchBone", "FirePoint" },
+        { "a shooter without that bone or a weapon fires from its chest", 200007, "NoSuchBone", "HitPoint" },
+    };
+
+    /// <summary>
+    /// A shot leaves from its fire point and along the fire point's facing (levelled when the target can be hit
+    /// at its chest), never from the feet or along the body while the weapon points elsewhere.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(FirePoints))]
+    public void A_shot_leaves_from_its_fire_point_along_the_fire_points_facing(string _Name, int _Shooter, string _Socket, string _From)
+    {
+        using var f = new CombatFixture();
+        CEntity shooter;
+        if (_Shooter == 0)
+        {
+            shooter = f.Player(Vector3.Zero);
+        }
+        else
+        {
+            shooter = CEntityManager.Get!.CreateEntity(new CNonPlayerData(_Shooter, 1), Vector3.Zero)!;
+            shooter.ChangeState(eEntityState.eWeaponChange, false);
+            shooter.GetAbility().IsCanMove = false;
+        }
+        var target = f.Monster(new Vector3(3f, 0f, 20f));
+        shooter.TrCache.Rotation = MathEx.FromEulerDegrees(0f, 30f, 0f);
+        f.Host.RunFrames(30);
+        shooter.SetTarget(target);
+        shooter.TrCache.Rotation = MathEx.FromEulerDegrees(0f, 30f, 0f);
+        TakeFlying().ForEach(p => p.GameObject.SetActive(false));
+
+        var row = FixtureRow.Of<DSkillEventActionData>()
+            .With(r => r.SkillEventActionName, "T").With(r => r.SkillEventType, ESkillEventType.eEquipGunFire)
+            .With(r => r.SkillEventParam1, "Bullet_Vanguard").With(r => r.SocketName, _Socket).Build();
+        var gun = new CSkilleEquipGunFire(shooter, row);
+        typeof(CSkilleEquipGunFire).GetField("m_Stability", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(gun, 0f);
+        gun.Initialize(shooter);
+        gun.Start();
+
+        var from = shooter.GetSocket(_From)!;
+        var shots = TakeFlying();
+        Assert.NotEmpty(shots);
+        foreach (var shot in shots)
+        {
+            Assert.True(Vector3.Distance(from.Position, shot.TrCache.Position) < 1e-3f, $"{_Name}: left at {shot.TrCache.Position}, fire point at {from.Position}");
+            Assert.True(Vector3.Dot(Flat(from.Forward), shot.TrCache.Forward) > 0.9999f, $"{_Name}: flew along {shot.TrCache.Forward}, fire point faces {from.Forward}");
+        }
+    }
+
+    [Fact]
+    public void The_weapon_parts_fire_point_is_at_the_end_of_the_barrel_and_points_where_the_soldier_aims()
+    {
+        using var f = new CombatFixture();
+        var player = f.Player(Vector3.Zero);
+        f.Host.RunFrames(30);
+        var part = player.GetComponentSystem<CModelSystem>(EComponetSystem.eModelSystem)!.GetParts<CWeaponParts>(EItemType.eWeapon)!;
+        var point = part.FirePoint;
+        Assert.Same(point, player.GetSocket(CWeaponParts.FirePointName));
+        Assert.True(point.IsChildOf(part.Transform));
+        Assert.True(MathEx.Angle(Flat(point.Forward), player.TrCache.Forward) < 1f, $"the barrel points along {point.Forward}");
+        // Every piece of the weapon lies behind its muzzle.
+        foreach (var piece in part.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(true))
+        {
+            Assert.True(Vector3.Dot(piece.Transform.Position - point.Position, point.Forward) < 0.05f, piece.GameObject.Name);
+        }
     }
 }

@@ -24,6 +24,9 @@ public sealed class TextParseMngTests
         Assert.Equal(["one", "three", "five"], rows.Select(r => r.TextKorean));
         Assert.Equal(["x", "x", "x"], rows.Select(r => r.TextEnglish));
         Assert.Equal([1, 3, 7], m_Reader.LastRowLines);
+        // Skipped without a word, but each line that looks like a row is kept for the data tool to report.
+        Assert.Equal([new CSkippedLine(2, 2), new CSkippedLine(5, 1), new CSkippedLine(6, 4)], m_Reader.LastSkippedLines);
+        Assert.Equal(3, m_Reader.LastColumnCount);
         Assert.Null(m_Reader.GetKey());
     }
 

@@ -125,4 +125,20 @@ public sealed class GamepadFocusTests
         Tap(o, GamepadButton.DpadDown);
         Assert.Null(focus.Focused);
     }
+
+    [Fact]
+    public void The_confirm_button_switches_a_focused_toggle()
+    {
+        using var o = new OptionsFixture();
+        var popup = o.Open();
+        o.Game.Host.RunFrames(2);
+        var toggle = popup.CameraShakeToggle!;
+
+        // The camera-shake switch sits at the popup's middle, where the first push puts the focus.
+        Tap(o, GamepadButton.DpadDown);
+        Assert.Same(toggle, Focus().Focused);
+        Tap(o, GamepadButton.South);
+
+        Assert.Equal((false, false), (toggle.IsOn, Corvexa.Persistence.CRegistManager.Get!.CameraShake));
+    }
 }

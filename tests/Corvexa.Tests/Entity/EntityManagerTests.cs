@@ -92,4 +92,43 @@ public sealed class EntityManagerTests
         Assert.True(part.GameObject.ActiveSelf);
         Assert.Same(profile.GetEquiItem(Corvexa.Data.EItemType.eWeapon), soldier.EquipItemData);
     }
+
+    /// <summary>The weapons shown under a model, as the player would see them.</summary>
+    private static int ShownWeapons(Engine.Core.Transform _Model) =>
+        _Model.GameObject.GetComponentsInChildren<Combat.CWeaponParts>(true).Count(p => !p.IsDestroyed && p.GameObject.ActiveInHierarchy);
+
+    private static CEntity Spawn(CEntityManager _Manager, int _Kind)
+    {
+        var monster = _Manager.CreateEntity(new CNonPlayerData(_Kind, 1), Vector3.Zero)!;
+        monster.ChangeState(eEntityState.eWeaponChange, false);
+        return monster;
+    }
+
+    [Fact]
+    public void A_pooled_model_carries_one_weapon_whoever_wore_it_and_whatever_its_entity_object_was_before()
+    {
+        const int Raider = 200005;
+        const int Ghoul = 200001;
+        var (game, manager, _) = Start();
+        using var _ = game;
+        var first = Spawn(manager, Raider);
+        var rifleModel = first.GetComponentSystem<CModelSystem>(EComponetSystem.eModelSystem)!.TrModel!;
+        Assert.Equal(1, ShownWeapons(rifleModel));
+        first.Release();
+        game.Host.RunFrames(1);
+
+        // The raider's entity object comes back as a ghoul, whose weapon has no model; the raider's model goes to
+        // the next raider, on a new entity object.
+        var ghoul = Spawn(manager, Ghoul);
+        var second = Spawn(manager, Raider);
+        game.Host.RunFrames(1);
+
+        Assert.Same(first, ghoul);
+        var ghoulModel = ghoul.GetComponentSystem<CModelSystem>(EComponetSystem.eModelSystem)!;
+        Assert.Equal(0, ShownWeapons(ghoulModel.TrModel!));
+        Assert.Null(ghoulModel.GetParts<Combat.CWeaponParts>(Corvexa.Data.EItemType.eWeapon));
+        Assert.NotNull(ghoul.EquipItemData);
+        Assert.Same(rifleModel, second.GetComponentSystem<CModelSystem>(EComponetSystem.eModelSystem)!.TrModel);
+        Assert.Equal(1, ShownWeapons(rifleModel));
+    }
 }

@@ -95,4 +95,33 @@ public sealed class InGameWindowTests
         Assert.IsType<UIWindowInGame>(CUIManager.Get.TopWindow);
         Assert.Equal(1f, Engine.Core.Time.TimeScale);
     }
+
+    /// <summary>
+    /// An empty magazine reloads at once: "Reloading" shows for the reload's time over the old counters, then the
+    /// counters show the filled magazine and what is left in reserve.
+    /// </summary>
+    [Fact]
+    public void A_reload_shows_while_it_runs_and_the_counters_show_its_result()
+    {
+        using var stage = new StageFixture();
+        stage.EnterStage();
+        stage.Scene!.MapEntity?.MapTrigger?.SpawnTrigger?.StopAllRoutines();
+        var window = stage.Window;
+        var ability = stage.Player.GetAbility();
+        ability.CurAmmo = 0;
+        ability.HaveAmmo = 45;
+        window.UpdateAmmo();
+        string Counters() => window.m_CurrentAmmoText!.Value + " / " + window.m_HaveAmmoText!.Value;
+
+        stage.Host.RunFrames(2);
+        Assert.True(ability.IsReloading);
+        Assert.True(window.m_ReloadText!.GameObject.ActiveSelf);
+        Assert.Equal("0 / 45", Counters());
+
+        stage.Host.RunSeconds(ability.ReloadTime + 0.1f);
+        Assert.False(ability.IsReloading);
+        Assert.False(window.m_ReloadText.GameObject.ActiveSelf);
+        var magazine = Math.Min(45, ability.CurCapacityMaxAmmo);
+        Assert.Equal($"{magazine} / {45 - magazine}", Counters());
+    }
 }

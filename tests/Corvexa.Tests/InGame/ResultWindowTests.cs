@@ -80,11 +80,11 @@ public sealed class ResultWindowTests
         Assert.True(paid > stage.Player.GetAbility().Gold, "the clear reward was not paid");
         if (_Quit)
         {
-            stage.Root.SaveManager!.SaveOnQuit();
+            stage.Root.SaveOnQuit();
         }
         else
         {
-            stage.Root.SaveManager!.SaveOnPause();
+            stage.Root.SaveOnPause();
         }
         Assert.Equal(paid, profile.Gold);
         Assert.NotNull(window);

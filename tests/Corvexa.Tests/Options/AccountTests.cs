@@ -178,6 +178,7 @@ public sealed class AccountTests
     [InlineData(true, eCloudState.eSaveComplete, 212)]
     [InlineData(false, eCloudState.eLoadFailed, 213)]
     [InlineData(false, eCloudState.eLoadComplete, 211)]
+    [InlineData(false, eCloudState.eSaveFailed, 220)]
     public void The_cloud_buttons_ask_first_then_show_the_result(bool _Save, eCloudState _Answer, int _Message)
     {
         var (o, data, saves) = StartWithSavedProfile();

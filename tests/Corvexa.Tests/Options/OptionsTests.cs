@@ -159,20 +159,22 @@ public sealed class OptionsTests
     {
         using var o = new OptionsFixture(SystemLanguage.English);
         var popup = o.Open();
+        var toggle = popup.CameraShakeToggle!;
         Assert.True(CRegistManager.Get!.CameraShake);
-        Assert.Equal("On", popup.CameraShakeText!.Value);
+        Assert.Equal(("On", true), (popup.CameraShakeText!.Value, toggle.IsOn));
 
-        popup.OnClickCameraShake();
+        toggle.Press();
         Assert.False(CRegistManager.Get!.CameraShake);
-        Assert.Equal("Off", popup.CameraShakeText.Value);
+        Assert.Equal(("Off", false), (popup.CameraShakeText.Value, toggle.IsOn));
         Assert.Equal("False", new PreferenceStore(o.Game.DataPath).GetString("eCameraShake"));
 
         popup.OnClickChangeLanguage(1);
         Assert.Equal(CDataScriptManager.Get!.GetText(COptionTextKey.Off), popup.CameraShakeText.Value);
         Assert.NotEqual("Off", popup.CameraShakeText.Value);
 
-        popup.OnClickCameraShake();
+        toggle.OnSubmit();
         Assert.True(CRegistManager.Get!.CameraShake);
+        Assert.True(toggle.IsOn);
         Assert.Equal("True", new PreferenceStore(o.Game.DataPath).GetString("eCameraShake"));
     }
 }

@@ -95,6 +95,24 @@ public sealed class CloudSaveTests
     }
 
     [Fact]
+    public void A_download_that_cannot_be_written_on_the_device_is_a_failed_save_and_keeps_the_previous_file()
+    {
+        using var game = new GameFixture();
+        var (google, _) = SignedIn(game);
+        var saves = game.Root!.SaveManager!;
+        var local = saves.Store.PathOf(saves.GetIdentifier());
+        File.WriteAllBytes(local, s_Save);
+        Assert.Equal([eCloudState.eSaveComplete], Run(game, () => { }, r => google.SaveToCloud(saves.GetIdentifier(), r)));
+        var before = Encoding.UTF8.GetBytes("{\"m_Gold\":1}");
+        File.WriteAllBytes(local, before);
+        saves.Store.BeforeCommit = _ => throw new IOException("disk full");
+
+        Assert.Equal([eCloudState.eSaveFailed], Run(game, () => { }, r => google.LoadFromCloud(saves.GetIdentifier(), r)));
+        saves.Store.BeforeCommit = null;
+        Assert.Equal(before, File.ReadAllBytes(local));
+    }
+
+    [Fact]
     public void Conflicting_commits_keep_the_version_of_the_first_opened_handle()
     {
         using var game = new GameFixture();

@@ -59,6 +59,13 @@ public sealed class StoreLinkTests
         Assert.True(sign.ActiveInHierarchy);
         var board = sign.Transform.Find("Board")!;
         var screen = Camera.Main!.WorldToScreenPoint(board.Position);
+        // The label carries its eight-way rim: eight copies of its text around it, a screen pixel or two away.
+        var label = sign.Transform.Find("Label")!.GameObject.GetComponent<Corvexa.Engine.UI.WorldText>()!;
+        var labelScreen = Camera.Main.WorldToScreenPoint(label.Transform.Position);
+        var rims = label.Transform.Children.Where(c => c.GameObject.Name == "outline").Select(c => c.GameObject.GetComponent<Corvexa.Engine.UI.WorldText>()!).ToList();
+        Assert.Equal(8, rims.Count);
+        Assert.All(rims, r => Assert.Equal(label.Value, r.Value));
+        Assert.All(rims, r => Assert.InRange(Vector2.Distance(ToXY(Camera.Main.WorldToScreenPoint(r.Transform.Position)), ToXY(labelScreen)), 0.5f, 5f));
         var (width, height) = (town.Game.Platform.ScreenWidth, town.Game.Platform.ScreenHeight);
         Assert.True(screen.Z > 0f && screen.X > 0f && screen.X < width && screen.Y > 0f && screen.Y < height, $"the sign is off screen at {screen}");
         // Nothing of the lobby's panels lies over it: the click reaches the world.
@@ -71,6 +78,8 @@ public sealed class StoreLinkTests
 
         Assert.Equal([_Page], town.Game.Platform.OpenedUrls);
     }
+
+    private static Vector2 ToXY(System.Numerics.Vector3 _Screen) => new(_Screen.X, _Screen.Y);
 
     [Fact]
     public void A_click_on_a_lobby_button_in_front_of_the_sign_is_the_buttons_alone()

@@ -65,8 +65,14 @@ public sealed class SpawnTriggerTests
         {
             stage.EnterStage();
             var trigger = stage.Scene!.MapEntity!.MapTrigger!.SpawnTrigger!;
-            stage.Host.RunSeconds(3f);
-            Assert.InRange(trigger.CurSpawnTotalCount, 5, 8);
+            // Bursts of 4 under a cap of 5: the second burst must stop at the cap, not run to 8.
+            var most = trigger.CurSpawnTotalCount;
+            for (var frame = 0; frame < 180; frame++)
+            {
+                stage.Host.Step();
+                most = Math.Max(most, trigger.CurSpawnTotalCount);
+            }
+            Assert.Equal((5, 5), (most, trigger.CurSpawnTotalCount));
             var held = trigger.CurSpawnTotalCount;
             trigger.AddDeadCount(held);
             stage.Host.RunSeconds(1f);

@@ -97,7 +97,7 @@ public sealed class FakeCloud : ICloudSaves
                 return;
             case EAnswer.Success when Stored is not null:
                 Saves!.SaveToByteData(Stored, r => _Result?.Invoke(r == CSaveManager.eCloudState.eSaveComplete
-                    ? CSaveManager.eCloudState.eLoadComplete : CSaveManager.eCloudState.eLoadFailed));
+                    ? CSaveManager.eCloudState.eLoadComplete : CSaveManager.eCloudState.eSaveFailed));
                 return;
             default:
                 _Result?.Invoke(CSaveManager.eCloudState.eLoadFailed);

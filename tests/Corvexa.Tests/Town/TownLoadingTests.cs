@@ -110,6 +110,28 @@ public sealed class TownLoadingTests
 public sealed class StageLoadingTests
 {
     [Fact]
+    public void The_soldier_is_teleported_to_the_spawn_point_with_no_path_and_the_placed_camera_draws_in_that_frame()
+    {
+        using var town = new TownFixture(ELoginState.eGuest);
+        town.EnterTown();
+        var stage = Corvexa.Data.CDataScriptManager.Get!.StageDataTable.GetData(CProjectSettingManager.Get!.KeySetting.NormalStageMapKey, 1)!;
+        town.Root.SceneManager!.LoadScene(Corvexa.Data.CCommonEnum.EScene.eInGameStage, stage, Corvexa.Data.CCommonEnum.EGameMode.eNormalStageMode, true);
+        var scene = (CSceneInGameStage)town.Root.SceneManager.CurrentScene!;
+        var host = town.Game.Host;
+        Assert.True(host.RunUntil(() => scene.MapEntity is not null, 2000));
+        var spawn = new System.Numerics.Vector3(3f, 0f, 4f);
+        scene.MapEntity!.MapTrigger!.TrPlayerSpawnPoint!.Position = spawn;
+
+        Assert.True(host.RunUntil(() => scene.MainEntity is not null, 100));
+        var soldier = scene.MainEntity!;
+        Assert.Equal((spawn, spawn, false), (soldier.TrCache.Position, soldier.AIPath!.NextPosition, soldier.AIPath.HasPath));
+
+        var cameras = host.World.GetSystem<Engine.Rendering.RenderRegistry>();
+        Assert.True(host.RunUntil(() => CCameraManager.Get!.Target == soldier.TrCache, 100));
+        Assert.Contains(CCameraManager.Get!.MainCamera!, cameras.Cameras);
+    }
+
+    [Fact]
     public void A_stage_puts_the_playable_soldier_at_the_map_spawn_point_under_the_stage_camera()
     {
         using var town = new TownFixture(ELoginState.eGuest);
@@ -139,20 +161,31 @@ public sealed class StageLoadingTests
 
 public sealed class PauseSaveTests
 {
-    [Fact]
-    public void Pausing_in_a_stage_writes_the_soldiers_live_numbers_into_the_saved_profile()
+    /// <summary>
+    /// The root saves on pause; the soldier of the current scene (read through the scene base, whatever the scene)
+    /// writes its live numbers back only while a game mode runs, so the town's presentation soldier never does.
+    /// </summary>
+    [Theory]
+    [InlineData("stage", true)]
+    [InlineData("town", false)]
+    public void Pausing_writes_the_current_scenes_soldier_back_only_while_a_game_mode_runs(string _Scene, bool _WrittenBack)
     {
         using var town = new TownFixture(ELoginState.eGuest);
         town.EnterTown();
-        var stage = Corvexa.Data.CDataScriptManager.Get!.StageDataTable.GetData(CProjectSettingManager.Get!.KeySetting.NormalStageMapKey, 1)!;
-        town.Root.SceneManager!.LoadScene(Corvexa.Data.CCommonEnum.EScene.eInGameStage, stage, Corvexa.Data.CCommonEnum.EGameMode.eNormalStageMode, true);
-        var scene = (CSceneInGameStage)town.Root.SceneManager.CurrentScene!;
-        town.Game.Host.RunUntil(() => scene.TaskManager.IsDone, 2000);
+        if (_Scene == "stage")
+        {
+            var stage = Corvexa.Data.CDataScriptManager.Get!.StageDataTable.GetData(CProjectSettingManager.Get!.KeySetting.NormalStageMapKey, 1)!;
+            town.Root.SceneManager!.LoadScene(Corvexa.Data.CCommonEnum.EScene.eInGameStage, stage, Corvexa.Data.CCommonEnum.EGameMode.eNormalStageMode, true);
+            var loading = town.Root.SceneManager.CurrentScene!;
+            town.Game.Host.RunUntil(() => loading.TaskManager.IsDone, 2000);
+        }
+        CSceneBase scene = town.Root.SceneManager!.CurrentScene!;
+        var profileGold = CDataManager.Get!.PlayerData!.Gold;
         scene.MainEntity!.GetAbility().Gold = 12345;
 
         town.Game.Host.SetPaused(true);
         town.Await(town.Saves.Store.WhenIdle().ContinueWith(_ => true));
 
-        Assert.Equal(12345, town.Await(town.Saves.LoadAsync()).PlayerData!.Gold);
+        Assert.Equal(_WrittenBack ? 12345 : profileGold, town.Await(town.Saves.LoadAsync()).PlayerData!.Gold);
     }
 }

@@ -152,6 +152,7 @@ popup = [
  (217, "클라우드 저장 데이터를 삭제하지 못했습니다.", "Could not delete your cloud save."),
  (218, "현재 진행 상황을 클라우드에 저장하시겠습니까?", "Save your current progress to the cloud?"),
  (219, "클라우드에서 진행 상황을 불러오시겠습니까?'/n'이 기기의 진행 상황은 덮어쓰게 됩니다.", "Load your progress from the cloud?'/n'Progress on this device will be replaced."),
+ (220, "클라우드 데이터를 받았지만 이 기기에 저장하지 못했습니다.'/n'이 기기의 진행 상황은 그대로입니다.", "The cloud save was downloaded but could not be written on this device.'/n'Your progress here is unchanged."),
  (221, "저장된 게임이 손상되어 이전 저장본으로 복구했습니다.'/n'손상된 파일은 {0}(으)로 보관했습니다.", "Your saved game was damaged, so the previous save was restored.'/n'The damaged file was kept as {0}."),
  (222, "저장된 게임을 읽을 수 없어 새 게임을 시작합니다.'/n'이전 파일은 {0}(으)로 보관했습니다.", "The saved game could not be read, so a new game has started.'/n'The old file was kept as {0}."),
  (223, "게임을 저장하지 못했습니다: {0}", "The game could not be saved: {0}"),
@@ -217,7 +218,7 @@ for w in W:
 # monster weapons: key, name, desc, atk, dmg, range, aspd, bullets, stab, model(resource key or 0), proj, socket, fire type
 MW = [
  dict(key=390001, name=("구울 발톱","Ghoul Claws"), desc=("날카롭게 자란 발톱.","Long, jagged claws."), atk=1006, dmg=6, rng=1.8, aspd=0.8, bullets=1, stab=0.0, proj="Melee_Ghoul", socket="Hand_Right_jnt", fire="eCreateProjectile", swing=1.2, hit=0.45),
- dict(key=390002, name=("스토커 발톱","Stalker Claws"), desc=("빠르게 휘두르는 가느다란 발톱.","Thin claws that strike fast."), atk=1006, dmg=4, rng=1.6, aspd=1.3, bullets=1, stab=0.0, proj="Melee_Stalker", socket="Hand_Right_jnt", fire="eCreateProjectile", swing=0.7, hit=0.25),
+ dict(key=390002, name=("스토커 발톱","Stalker Claws"), desc=("빠르게 휘두르는 가느다란 발톱.","Thin claws that strike fast."), atk=1006, dmg=4, rng=1.6, aspd=1.3, bullets=1, stab=0.0, proj="Melee_Stalker", socket="Hand_Right_jnt", fire="eCreateProjectile", swing=0.7, hit=0.45),
  dict(key=390003, name=("산성 분비샘","Acid Gland"), desc=("멀리서 산성액을 뱉어낸다.","Spits acid from a distance."), atk=1002, dmg=14, rng=11, aspd=0.5, bullets=1, stab=0.1, proj="Spit_Acid", socket="HitPoint", fire="eEquipGunFire", swing=1.4, hit=0.6),
  dict(key=390004, name=("브루트 주먹","Brute Fists"), desc=("맞으면 멀리 튕겨 나가는 거대한 주먹.","Massive fists that send you flying."), atk=1006, dmg=10, rng=2.2, aspd=0.6, bullets=1, stab=0.0, proj="Melee_Brute", socket="Hand_Right_jnt", fire="eCreateProjectile", swing=1.5, hit=0.6),
  dict(key=390005, name=("약탈자 소총","Raider Rifle"), desc=("낡았지만 아직 쓸 만한 소총.","Old, but it still shoots straight enough."), atk=1001, dmg=8, rng=13, aspd=2.0, bullets=1, stab=0.15, proj="Bullet_Raider", socket="FirePoint", fire="eEquipGunFire", swing=0.45, hit=0.1, model=True),
@@ -390,7 +391,8 @@ for w in W:
     sea.append((grp,"eEquipGunFire",0,fnum(0.05),w["proj"],0,"FirePoint"))
 for w in MW:
     s=w["skill"]
-    anim += [(s,"Attack",1,fnum(w["swing"]),1,"AllBody"),(s,"Reload_b",1,fnum(1.5),1,"UpperBody"),(s,"WeaponType_int",w["wtype"],fnum(0.5),1,"UpperBody")]
+    # A monster's attack plays on the upper body, where its controller swings the arm (or fires the raised gun).
+    anim += [(s,"Attack",1,fnum(w["swing"]),1,"UpperBody"),(s,"Reload_b",1,fnum(1.5),1,"UpperBody"),(s,"WeaponType_int",w["wtype"],fnum(0.5),1,"UpperBody")]
     skills.append((s,s,"eNormal","eAnimAction","eNone",0,fnum(w["rng"]),"false",fnum(1.0)))
     grp="Attack_"+w["proj"].split("_",1)[1]
     sev.append((s,grp,fnum(w["swing"]),s,"Attack","false"))

@@ -94,7 +94,10 @@ public sealed class CAIControllerSystem : ComponetSystemBase
                 m_AtkDelay = 0.8f;
                 break;
             default:
+                // A level past the table attacks never: a pooled monster must not keep an earlier life's burst.
                 m_ActionWaitDelay = 1.5f;
+                m_ActionDuration = 0f;
+                m_AtkDelay = 1f;
                 break;
         }
         var owner = m_Owner;

@@ -79,10 +79,7 @@ public sealed partial class CProjectile : Component
         }
     }
 
-    /// <summary>
-    /// Places the projectile on its fire point, facing the way its owner faces: the owner's facing is the aim,
-    /// while a muzzle or hand bone turns with the animation.
-    /// </summary>
+    /// <summary>Places the projectile on its fire point, facing the way the fire point faces (a weapon's points along its barrel).</summary>
     internal void PlaceAt(Transform? _Transform)
     {
         if (_Transform is null)
@@ -90,7 +87,7 @@ public sealed partial class CProjectile : Component
             return;
         }
         TrCache.Position = _Transform.Position;
-        var forward = m_Owner is { IsDestroyed: false } owner ? owner.TrCache.Forward : _Transform.Forward;
+        var forward = _Transform.Forward;
         if (forward.LengthSquared() > 1e-8f)
         {
             TrCache.Rotation = MathEx.LookRotation(forward);

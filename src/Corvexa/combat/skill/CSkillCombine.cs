@@ -34,7 +34,10 @@ public sealed class CSkillCombine
         m_Owner = _Owner;
         var factor = _SkillParent.DSkillData?.ActionTimeFactor ?? 0f;
         var speed = _Owner?.GetAbility().AtkSpeed ?? 1f;
-        // The step's share of time shrinks as attack speed grows, so faster attackers also animate faster.
+        // The row's action-time factor is the step's time at attack speed 1, and it is divided by the attack speed
+        // on purpose: multiplied, a faster weapon or monster would get a longer step and a slower attack animation.
+        // Divided, a higher attack speed shortens the step, brings its events forward and plays its animation
+        // faster by the same share, so a strike still lands at the same moment of its swing.
         m_SpeedFactor = factor != 0f && speed > 0f ? factor / speed : factor;
         var anim = CDataScriptManager.Get?.AnimationActionDataTable.GetData(_DSkillEvent.AnimatorActionKey, _DSkillEvent.AnimatorActionSubKey);
         m_AnimTimeLength = anim is { ActionTime: > 0f } ? anim.ActionTime : DefaultAnimTimeLength;

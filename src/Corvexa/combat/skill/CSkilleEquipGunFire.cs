@@ -43,8 +43,8 @@ public sealed class CSkilleEquipGunFire : CTimeEvent
     public int BulletsCount => m_BulletsCount;
 
     /// <summary>
-    /// Where a shot leaves: the owner's live socket of that name, else the muzzle of its shown weapon, else the
-    /// owner's own transform (the projectile manager then lifts the shot to chest height).
+    /// Where a shot leaves, facing the way it flies: the owner's live socket of that name (the weapon's fire point
+    /// is one), else the fire point of its shown weapon, else its chest, else its own transform.
     /// </summary>
     internal static Transform FirePoint(CEntity _Owner, string _SocketName)
     {
@@ -53,8 +53,14 @@ public sealed class CSkilleEquipGunFire : CTimeEvent
         {
             return socket!;
         }
-        var muzzle = _Owner.GetComponentSystem<CModelSystem>(EComponetSystem.eModelSystem)?.GetParts<CWeaponParts>(EItemType.eWeapon)?.Muzzle;
-        return Usable(muzzle) ? muzzle! : _Owner.TrCache;
+        var muzzle = _Owner.GetComponentSystem<CModelSystem>(EComponetSystem.eModelSystem)?.GetParts<CWeaponParts>(EItemType.eWeapon)?.FirePoint;
+        if (Usable(muzzle))
+        {
+            return muzzle!;
+        }
+        // A body without the named bone or a weapon shoots from its chest rather than its feet, at any model scale.
+        var chest = _Owner.GetSocket(CModelSystem.ModelSocketName.HitPointName);
+        return Usable(chest) ? chest! : _Owner.TrCache;
     }
 
     private static bool Usable(Transform? _Transform) =>

@@ -216,11 +216,18 @@ internal static class EffectContent
         shake.m_Duration = 0.25f + 0.1f * _Scale;
     }
 
+    /// <summary>
+    /// The grade aura faces its +Z: the model system lays it on the ground with a turn about the world x axis and
+    /// scales it by twice the model scale on the scaled model, so its rings are drawn small here (a boss of model
+    /// scale 2 shows them eight times this size).
+    /// </summary>
     private static void Aura(GameObject _Go, Color _Color)
     {
-        Spin(Ring(_Go, _Color, 0.5f, 0.62f, new Vector3(0f, 0.05f, 0f)), 90f);
-        Spin(Ring(_Go, _Color.WithAlpha(0.6f), 0.3f, 0.36f, new Vector3(0f, 0.08f, 0f)), -140f);
-        Stream(_Go, _Color, _Color.WithAlpha(0f), 14f, 0.9f, 0.18f, 1.2f).GravityModifier = -1.2f;
+        var lay = Part(_Go, "Lay", Vector3.Zero);
+        lay.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Spin(Ring(lay, _Color, 0.27f, 0.34f, new Vector3(0f, 0.03f, 0f)), 90f);
+        Spin(Ring(lay, _Color.WithAlpha(0.6f), 0.16f, 0.2f, new Vector3(0f, 0.045f, 0f)), -140f);
+        Stream(lay, _Color, _Color.WithAlpha(0f), 14f, 0.9f, 0.18f, 1.2f).GravityModifier = -1.2f;
     }
 
     private static void State(GameObject _Go, Color _Color)

@@ -36,6 +36,11 @@ internal static class StoreSignContent
         label.FaceCamera = true;
         var text = WidgetEx.GetText(LabelTextKey);
         label.Value = text.Length > 0 ? text : "More Games";
+        // A light rim keeps the dark lettering readable against the board from any distance.
+        var rim = labelGo.AddComponent<WidgetExTextOutline>();
+        rim.outlineColor = Color.FromBytes(255, 240, 200);
+        rim.pixelSize = 1.5f;
+        rim.resolutionDependant = true;
         // Last, so the sign hides itself (pieces and all) when there is no page to open.
         sign.AddComponent<COpenMoreGame>();
         return sign;

@@ -6,7 +6,7 @@ using static Corvexa.Content.Models.ModelParts;
 namespace Corvexa.Content.Models;
 
 /// <summary>
-/// The weapon parts held in the right hand: barrel along +Z from the grip, a muzzle at its end, and aim offsets
+/// The weapon parts held in the right hand: barrel along +Z from the grip, a fire point at its end, and aim offsets
 /// for the animator. Each kind has its own silhouette and finish.
 /// </summary>
 internal static class WeaponModelContent
@@ -81,6 +81,9 @@ internal static class WeaponModelContent
         }, 5f, 4f, _Bore: 0.11f);
     }
 
+    /// <summary>Degrees the grip turns the weapon outward in the hand (the aiming pose holds the right hand turned inward by as much).</summary>
+    private const float GripYaw = 5.3f;
+
     private static void Weapon(string _Name, float _Length, Color _Finish, Action<Transform> _Extras, float _BodyHorizontal, float _BodyVertical, float _Bore = 0.045f)
     {
         Resources.RegisterTemplate("Prefabs/Weapon/" + _Name, go =>
@@ -90,17 +93,19 @@ internal static class WeaponModelContent
             parts.m_BodyVertical = _BodyVertical;
             parts.m_HeadHorizontal = _BodyHorizontal * 0.5f;
             parts.m_HeadVertical = _BodyVertical * 0.5f;
-            // The hand bone points down the arm; the weapon turns so its barrel points forward from the fist.
+            // The aiming pose turns the hand back to face ahead, a few degrees inward: the grip turns the barrel
+            // out again, parallel to the way the wielder faces, which is the line player control aims along.
             var body = new GameObject("Body");
             body.Transform.SetParent(go.Transform, false);
-            body.Transform.LocalRotation = MathEx.FromEulerDegrees(new Vector3(90f, 0f, 0f));
+            body.Transform.LocalRotation = MathEx.FromEulerDegrees(new Vector3(0f, GripYaw, 0f));
             Box(body.Transform, "Receiver", _Finish, new Vector3(0f, 0f, _Length * 0.2f), new Vector3(0.06f, 0.09f, _Length * 0.45f));
             Rod(body.Transform, "Barrel", Gunmetal, new Vector3(0f, 0.02f, _Length * 0.6f), _Length * 0.55f, _Bore, new Vector3(90f, 0f, 0f));
             _Extras(body.Transform);
-            var muzzle = new GameObject("Muzzle");
-            muzzle.Transform.SetParent(body.Transform, false);
-            muzzle.Transform.LocalPosition = new Vector3(0f, 0.02f, _Length * 0.9f);
-            parts.m_Muzzle = muzzle.Transform;
+            // The fire point sits at the end of the barrel and faces along it: shots leave from here that way.
+            var firePoint = new GameObject(CWeaponParts.FirePointName);
+            firePoint.Transform.SetParent(body.Transform, false);
+            firePoint.Transform.LocalPosition = new Vector3(0f, 0.02f, _Length * 0.9f);
+            parts.m_FirePoint = firePoint.Transform;
         });
     }
 }

@@ -44,9 +44,10 @@ internal static class OptionsContent
         Step(face, 400f, 330f, ">", () => _Popup.OnClickChangeLanguage(1));
 
         RowLabel(face, 505f, "Camera Shake", COptionTextKey.CameraShake);
-        var shake = Button("CameraShakeBtn", face, Top, new Vector2(610f, 90f), new Vector2(80f, 505f), "On", UIStyle.Secondary, UIStyle.TextMain, out var shakeText);
-        shake.OnClick.AddListener(_Popup.OnClickCameraShake);
-        _Popup.m_CameraShakeText = shakeText;
+        var shake = UIFactory.Toggle("CameraShakeBtn", face, Top, new Vector2(610f, 90f), new Vector2(80f, 505f), "On", UIStyle.Secondary, UIStyle.Accent);
+        shake.onClick.AddListener(_Popup.OnClickCameraShake);
+        _Popup.m_CameraShakeToggle = shake;
+        _Popup.m_CameraShakeText = shake.Text;
 
         var cloud = Rect("CloudService", face, Top, new Vector2(1280f, 110f), new Vector2(0f, 615f));
         _Popup.m_CloudService = cloud.Transform;

@@ -20,6 +20,12 @@ public partial class CTextParseMng
     // 1-based file line of each row of the file read last, kept after the read for error messages and tools.
     private readonly List<int> m_RowLines = [];
 
+    // The lines of the file read last that look like rows but have another field count: the reader skips them
+    // (the table's format says so), and the data tool reports each one, so that a row never vanishes unseen.
+    private readonly List<CSkippedLine> m_SkippedLines = [];
+
+    private int m_ColumnCount;
+
     private string m_CurrentTable = "";
 
     private string m_CurrentPath = "";
@@ -27,11 +33,19 @@ public partial class CTextParseMng
     /// <summary>The 1-based file line of every row of the file read last, by row number.</summary>
     public IReadOnlyList<int> LastRowLines => m_RowLines;
 
+    /// <summary>The non-blank lines of the file read last that were skipped for their field count, in file order.</summary>
+    public IReadOnlyList<CSkippedLine> LastSkippedLines => m_SkippedLines;
+
+    /// <summary>The field count of the rows of the file read last (fixed by its first line); 0 before a read.</summary>
+    public int LastColumnCount => m_ColumnCount;
+
     /// <summary>Loads the text asset at a resource path and fills <see cref="m_Key"/> with its rows.</summary>
     public void TextAssetDataLoad(string strTextData)
     {
         m_Key = new Dictionary<int, string>();
         m_RowLines.Clear();
+        m_SkippedLines.Clear();
+        m_ColumnCount = 0;
         m_CurrentPath = strTextData;
         var asset = Resources.Load<TextAsset>(strTextData);
         if (asset is null)
@@ -77,6 +91,7 @@ public partial class CTextParseMng
             if (columns < 0)
             {
                 columns = fields;
+                m_ColumnCount = fields;
             }
             if (fields == columns)
             {
@@ -84,6 +99,10 @@ public partial class CTextParseMng
                     ? line.Replace("\r", "", StringComparison.Ordinal)
                     : line;
                 m_RowLines.Add(lineNumber);
+            }
+            else if (!string.IsNullOrWhiteSpace(line))
+            {
+                m_SkippedLines.Add(new CSkippedLine(lineNumber, fields));
             }
             if (end < 0)
             {

@@ -25,6 +25,7 @@ public sealed class UIHudHpBar : Component
     internal float m_ScaleNear = 1f;
     internal float m_ScaleFar = 0.2f;
     internal CUIHUDHPManager? m_Manager;
+    private int m_CountedFrame = -1;
 
     public CEntity? Target => m_Target;
 
@@ -85,10 +86,20 @@ public sealed class UIHudHpBar : Component
     protected override void LateUpdate()
     {
         UpdatePosition();
-        if (!m_Visible)
+        CountShownTime();
+    }
+
+    /// <summary>
+    /// Adds the frame's time to the shown time, once a frame: also while the manager keeps the bar switched off
+    /// because its character is out of view, so the bar does not come back after its time.
+    /// </summary>
+    internal void CountShownTime()
+    {
+        if (!m_Visible || m_CountedFrame == Time.FrameCount)
         {
             return;
         }
+        m_CountedFrame = Time.FrameCount;
         m_CurVisibleTimer += Time.DeltaTime;
         if (m_CurVisibleTimer >= m_VisibleTimer)
         {

@@ -8,7 +8,8 @@ namespace Corvexa.UI;
 
 /// <summary>
 /// The on-screen stick: dragging moves the knob (at most <c>m_Radius</c> from its rest point) and gives a unit
-/// direction; released it rests at zero. Without a drag, the movement keys (WASD unless rebound), the arrow keys or the gamepad stick push it.
+/// direction; released it rests at zero. Without a drag, the movement keys (WASD unless rebound), the arrow keys or the gamepad stick push it,
+/// and a right click on the ground sends it toward that point until the soldier is there or another input takes over.
 /// </summary>
 public sealed class UIJoystick : Component, IJoystick, IPointerDownHandler, IDragHandler, IEndDragHandler, IPointerUpHandler
 {
@@ -18,6 +19,8 @@ public sealed class UIJoystick : Component, IJoystick, IPointerDownHandler, IDra
     private Vector3 m_Direction;
     private bool m_IsDrag;
     private bool m_KeyDrive;
+    private Vector3 m_WalkTo;
+    private bool m_HasWalkTo;
 
     /// <summary>Push direction: x is screen right, y is screen up; unit length while pushed, zero at rest.</summary>
     public Vector3 Direction
@@ -90,31 +93,19 @@ public sealed class UIJoystick : Component, IJoystick, IPointerDownHandler, IDra
         }
     }
 
+    /// <summary>The soldier counts as arrived at a clicked point this close to it (world units, over the ground).</summary>
+    public const float ArriveDistance = 0.4f;
+
     protected override void Update()
     {
         if (m_IsDrag)
         {
+            m_HasWalkTo = false;
             return;
         }
-        var x = 0f;
-        var y = 0f;
-        var keys = App.CKeyBindings.Current;
-        if (keys.Held(App.EKeyAction.eMoveUp))
-        {
-            y += 1f;
-        }
-        if (keys.Held(App.EKeyAction.eMoveDown))
-        {
-            y -= 1f;
-        }
-        if (keys.Held(App.EKeyAction.eMoveLeft))
-        {
-            x -= 1f;
-        }
-        if (keys.Held(App.EKeyAction.eMoveRight))
-        {
-            x += 1f;
-        }
+        var keys = CControllerManager.Get?.GetKeybordDir() ?? Vector3.Zero;
+        var x = keys.X;
+        var y = keys.Y;
         var padX = Input.GetAxis(GamepadAxis.LeftX);
         var padY = Input.GetAxis(GamepadAxis.LeftY);
         if (padX * padX + padY * padY > 0.04f)
@@ -126,14 +117,64 @@ public sealed class UIJoystick : Component, IJoystick, IPointerDownHandler, IDra
         var length = v.Length();
         if (length > 1e-4f)
         {
+            // Keys and pad take over from a walk to a clicked point.
+            m_HasWalkTo = false;
             m_KeyDrive = true;
             m_Direction = v / length;
+            PlaceKnob(m_Radius);
+            return;
+        }
+        if (ClickedGround(out var point))
+        {
+            m_WalkTo = point;
+            m_HasWalkTo = true;
+        }
+        if (m_HasWalkTo && WalkDirection(out var walk))
+        {
+            m_KeyDrive = true;
+            m_Direction = walk;
             PlaceKnob(m_Radius);
         }
         else if (m_KeyDrive)
         {
             m_KeyDrive = false;
+            m_HasWalkTo = false;
             EndDrag();
         }
+    }
+
+    /// <summary>A right click on the stage's ground, not on a window: the soldier walks there.</summary>
+    private static bool ClickedGround(out Vector3 _Point)
+    {
+        _Point = default;
+        if (EventSystem.Current is { } events && events.IsPointerOverUI())
+        {
+            return false;
+        }
+        if (CControllerManager.Get?.GetClickPos(out var hit, (int)MouseButton.Right) != true)
+        {
+            return false;
+        }
+        _Point = hit.Point;
+        return true;
+    }
+
+    /// <summary>The stick's direction toward the clicked point (screen up is the world's +z); false once the soldier is there.</summary>
+    private bool WalkDirection(out Vector3 _Direction)
+    {
+        _Direction = default;
+        if (Stage.CStageSession.Current?.Player is not { } soldier || soldier.IsDead)
+        {
+            return false;
+        }
+        var offset = m_WalkTo - soldier.TrCache.Position;
+        var flat = new Vector3(offset.X, offset.Z, 0f);
+        var distance = flat.Length();
+        if (distance <= ArriveDistance)
+        {
+            return false;
+        }
+        _Direction = flat / distance;
+        return true;
     }
 }
