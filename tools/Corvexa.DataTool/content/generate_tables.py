@@ -264,7 +264,7 @@ C = [
  dict(key=200003, weapon=390003, hp=100, arm=0, dmg=6, spd=2.4, exp=15, gold=15, scale=1.0, model="Character/Spitter", g=(20,2,0.01,4,4)),
  dict(key=200004, weapon=390004, hp=600, arm=0, dmg=25, spd=2.2, exp=60, gold=60, scale=1.4, model="Character/Brute", g=(100,4,0.01,12,12)),
  dict(key=200005, weapon=390005, hp=300, arm=0, dmg=4, spd=2.6, exp=45, gold=50, scale=1.1, model="Character/Raider", g=(50,1,0.01,9,10)),
- dict(key=200006, weapon=390006, hp=8000, arm=0, dmg=45, spd=3.0, exp=500, gold=800, scale=2.0, model="Character/Butcher", g=(1000,5,0.02,60,80)),
+ dict(key=200006, weapon=390006, hp=6000, arm=0, dmg=35, spd=3.0, exp=500, gold=800, scale=2.0, model="Character/Butcher", g=(700,4,0.02,60,80)),
  dict(key=200007, weapon=390007, hp=7000, arm=0, dmg=12, spd=2.4, exp=1200, gold=2000, scale=2.2, model="Character/Warlord", g=(600,2,0.01,120,150)),
 ]
 for i,c in enumerate(C):
@@ -276,7 +276,7 @@ def need(L): return 80 + 40*(L-1) + 4*(L-1)**2
 ua=[]; total=0
 for L in range(1,LMAX+1):
     n = need(L) if L < LMAX else 2147483647
-    ua.append((L, fnum(1+0.04*(L-1)), fnum(1+0.01*(L-1)), fnum(1+0.015*(L-1)), fnum(1+0.01*(L-1)), fnum(1+0.005*(L-1)), total, n))
+    ua.append((L, fnum(1+0.05*(L-1)), fnum(1+0.01*(L-1)), fnum(1+0.015*(L-1)), fnum(1+0.01*(L-1)), fnum(1+0.005*(L-1)), total, n))
     if L < LMAX: total += n
 write("UserAbilityFactorData", ua)
 write("CharacterAbilityFactorData", [(100001,L,0,5*(L-1),2*(L-1),fnum(min(0.01*(L-1),1.0)),10*L) for L in range(1,LMAX+1)])
@@ -310,7 +310,7 @@ waves = {
  3:[(G,N,0,6,3,2,100,"-1"),(P,N,0,3,4,1,70,"0,3"),(S,N,0,6,2.5,3,50,"3,6"),(G,N,0,5,2,3,30,"-1")],
  4:[(G,N,0,8,3,3,100,"-1"),(P,N,0,4,4,2,70,"0,3"),(R,N,0,1,3,1,60,"3,6"),(S,N,0,6,2.5,3,50,"3,6"),(B,E,1,2,2,1,30,"0")],
  5:[(G,N,0,8,2.5,3,100,"-1"),(S,N,0,6,2.5,3,70,"3,6"),(R,N,0,1,3,1,65,"0,3"),(P,N,0,4,3,2,60,"0,3"),(B,E,1,2,4,1,40,"-1"),(BU,X,2,1,1,1,20,"0")],
- 6:[(G,N,0,10,2.5,3,100,"-1"),(P,N,0,6,3,2,80,"0,3"),(R,N,0,3,3,1,70,"3,6"),(S,N,0,8,2,4,60,"3,6"),(R,E,1,2,4,1,50,"-1"),(B,E,1,1,1,1,30,"0")],
+ 6:[(G,N,0,10,2.5,3,100,"-1"),(P,N,0,6,3,2,80,"0,3"),(R,N,0,2,3,1,70,"3,6"),(S,N,0,8,2,4,60,"3,6"),(R,E,1,2,4,1,50,"-1"),(B,E,1,1,1,1,30,"0")],
  7:[(G,N,0,10,2,4,100,"-1"),(S,N,0,10,2,4,80,"3,6"),(R,N,0,4,3,2,70,"0,3"),(P,N,0,6,3,2,60,"-1"),(B,E,1,2,4,1,40,"0,2")],
  8:[(G,N,0,12,2,4,100,"-1"),(S,N,0,10,2,4,85,"3,6"),(P,N,0,8,3,2,75,"0,3"),(R,N,0,6,3,2,65,"-1"),(R,E,1,2,4,1,50,"0,3"),(B,E,1,2,4,1,35,"3,6")],
  9:[(G,N,0,12,2,4,100,"-1"),(S,N,0,10,2,4,85,"3,6"),(P,N,0,7,2.5,3,75,"0,3"),(R,N,0,6,3,2,65,"-1"),(B,E,1,2,4,1,50,"-1"),(R,E,1,2,4,1,40,"-1")],
@@ -319,9 +319,9 @@ waves = {
 # The monsters' level in each stage (a group's offset comes on top): it climbs faster than the stage number in the
 # middle of the campaign, where the soldier's own growth outpaces the crowds, and holds at the end, where the crowds
 # and the boss carry the difficulty.
-STAGE_LEVEL = {1:1, 2:2, 3:6, 4:9, 5:9, 6:9, 7:10, 8:9, 9:11, 10:9}
+STAGE_LEVEL = {1:1, 2:2, 3:6, 4:9, 5:9, 6:9, 7:10, 8:9, 9:10, 10:9}
 # Crowd size: each group's count in a stage is scaled by this share (the middle stages press harder).
-CROWD = {1:1.0, 2:1.0, 3:1.5, 4:2.0, 5:1.5, 6:1.5, 7:1.3, 8:1.0, 9:1.0, 10:0.8}
+CROWD = {1:1.0, 2:1.0, 3:1.6, 4:1.9, 5:1.5, 6:1.3, 7:1.3, 8:1.0, 9:1.0, 10:0.8}
 for n in range(1,11):
     sc=1100+n; mk=2100+n; sk=3100+n; rk=4100+n
     st.append((NORMAL,n,sc,mk,sk,rk))
