@@ -29,6 +29,7 @@ public sealed class CSpawnArea : CSpawnBase
         monster.ChangeState(eEntityState.eWeaponChange, false);
         monster.AIPath?.Teleport(position, true);
         monster.TrCache.Position = position;
+        CStageSession.Current?.OnMonsterSpawned(monster, _DSpawnGroupData.EMonsterGrade);
         return monster;
     }
 }

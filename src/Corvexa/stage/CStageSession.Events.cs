@@ -1,3 +1,4 @@
+using Corvexa.Data;
 using Corvexa.Combat;
 using Corvexa.Entity;
 
@@ -32,6 +33,9 @@ public sealed partial class CStageSession
 
     /// <summary>The soldier fell (combat reports it; the stage mode ends the stage).</summary>
     public event Action<CEntity>? PlayerKilled;
+
+    /// <summary>A boss entered the stage (a spawn area reports it).</summary>
+    public event Action<CEntity>? BossSpawned;
 
     /// <summary>
     /// The score changed (kills, stage experience or stage gold; once per kill): read the numbers from the session.
@@ -92,6 +96,15 @@ public sealed partial class CStageSession
     }
 
     public void OnItemPicked(CPowerUpBase _Item) => ItemPicked?.Invoke(_Item);
+
+    /// <summary>A spawn area released a monster of the grade; a boss is announced.</summary>
+    public void OnMonsterSpawned(CEntity _Monster, EMonsterGrade _Grade)
+    {
+        if (_Grade == EMonsterGrade.eBoss && !m_Dropped)
+        {
+            BossSpawned?.Invoke(_Monster);
+        }
+    }
 
     /// <summary>Damage resolution brought an entity to 0 hit points: a monster is a kill, the soldier a defeat.</summary>
     public void ReportDeath(CEntity _Defender)

@@ -84,6 +84,7 @@ public sealed partial class CStageSession : ICombatListener
         Revived = null;
         EnemyKilled = null;
         PlayerKilled = null;
+        BossSpawned = null;
         ScoreChanged = null;
         Won = null;
         Lost = null;

@@ -7,12 +7,10 @@ using Corvexa.Entity;
 namespace Corvexa.UI;
 
 /// <summary>Pools the floating damage numbers, reused first in first out.</summary>
-public partial class CUIHUDDamageManager : Component
+public partial class CUIHUDDamageManager : CUIHUDManagerBase
 {
     public const string TemplatePath = CResourcePath.UIHUDPath + "UIHudDamageText";
 
-    internal Transform? m_Root;
-    internal Transform? m_RtrCanvas;
     private readonly ObjectPool<UIHudDamageText> m_Pool = new(static t => !t.IsDestroyed);
     private readonly List<UIHudDamageText> m_ActiveHUD = new();
 
@@ -21,10 +19,6 @@ public partial class CUIHUDDamageManager : Component
 
     // PERF: damage values repeat a lot; their texts are formatted once and reused (by every world, under the lock).
     private static readonly Dictionary<int, string> s_Texts = new();
-
-    public Transform? Root { get => m_Root; set => m_Root = value; }
-
-    public Transform? RtrCanvas { get => m_RtrCanvas; set => m_RtrCanvas = value; }
 
     public int ActiveCount => m_ActiveHUD.Count;
 
@@ -51,6 +45,9 @@ public partial class CUIHUDDamageManager : Component
 
     public UIHudDamageText? GetHUD(CEntity? _Owner, int _Damage)
     {
+        // A killing blow is the hit that left its target dead (the numbers change before the number is asked for).
+        var killing = _Owner is { IsDead: true };
+        var slot = FanSlot(_Owner);
         var item = m_Pool.Take();
         if (item is null && m_ActiveHUD.Count >= MaxActive)
         {
@@ -72,7 +69,7 @@ public partial class CUIHUDDamageManager : Component
             item.Transform.LocalPosition = Vector3.Zero;
         }
         item.GameObject.SetActive(true);
-        item.Initialize(_Owner, _Damage);
+        item.Initialize(_Owner, _Damage, slot, killing);
         if (m_Root is null || m_Root.GameObject.IsDestroyed)
         {
             var root = new GameObject("DamageHUDRoot");
@@ -82,6 +79,33 @@ public partial class CUIHUDDamageManager : Component
         item.Transform.SetParent(m_Root, true);
         m_ActiveHUD.Add(item);
         return item;
+    }
+
+    /// <summary>World units within which two numbers' starting points count as one spot (a target, or a packed crowd).</summary>
+    public const float SpotRadius = 1.5f;
+
+    /// <summary>
+    /// The place in the fan for a new number over <paramref name="_Owner"/>: how many young numbers (a burst)
+    /// started near the same spot, its own target's or a neighbour's in a packed crowd, so each leaves at its own
+    /// angle instead of covering the one before.
+    /// </summary>
+    private int FanSlot(CEntity? _Owner)
+    {
+        if (_Owner is null)
+        {
+            return 0;
+        }
+        var spot = _Owner.HUD_HpbarPosition;
+        var slot = 0;
+        for (var i = 0; i < m_ActiveHUD.Count; i++)
+        {
+            var other = m_ActiveHUD[i];
+            if (other.IsYoung && Vector3.DistanceSquared(other.Origin, spot) < SpotRadius * SpotRadius)
+            {
+                slot++;
+            }
+        }
+        return slot;
     }
 
     public void Relese(UIHudDamageText? _UIHudDamageText)

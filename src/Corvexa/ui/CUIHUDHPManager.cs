@@ -6,19 +6,13 @@ using Corvexa.Entity;
 namespace Corvexa.UI;
 
 /// <summary>Pools the floating hit-point bars: every character gets one when created and keeps it.</summary>
-public partial class CUIHUDHPManager : Component
+public partial class CUIHUDHPManager : CUIHUDManagerBase
 {
     public const string TemplatePath = CResourcePath.UIHUDPath + "UIHudHpBar";
 
-    internal Transform? m_Root;
-    internal Transform? m_RtrCanvas;
     private readonly ObjectPool<UIHudHpBar> m_Pool = new(static b => !b.IsDestroyed);
     private readonly List<UIHudHpBar> m_ActiveHUD = new();
     private readonly Dictionary<CEntity, UIHudHpBar> m_BarOf = new();
-
-    public Transform? Root { get => m_Root; set => m_Root = value; }
-
-    public Transform? RtrCanvas { get => m_RtrCanvas; set => m_RtrCanvas = value; }
 
     public int ActiveCount => m_ActiveHUD.Count;
 

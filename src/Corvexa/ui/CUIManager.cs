@@ -107,6 +107,8 @@ public sealed partial class CUIManager : Component
         m_UIWindowList.AddLast(window);
         window.SetVisible(true);
         window.Initialize(_UIWindowParamBase);
+        // Fitted at once, so the window is never drawn a frame unfitted.
+        window.GameObject.GetComponent<UIWindowFit>()?.Refresh();
         return window;
     }
 
@@ -123,6 +125,11 @@ public sealed partial class CUIManager : Component
         }
         var window = created.GetComponent<CUIBase>();
         m_UIWindowDic[_UIWindowKey] = window;
+        // Every window keeps its layout whole on any window shape and interface scale.
+        if (window is not null && created.GetComponent<UIWindowFit>() is null)
+        {
+            created.AddComponent<UIWindowFit>();
+        }
         if (window is null)
         {
             Destroy(created);
@@ -230,9 +237,17 @@ public sealed partial class CUIManager : Component
         m_UIModuleDic.Remove(_Window.m_UIWindowKey);
     }
 
-    /// <summary>The back key closes the top window when it allows.</summary>
+    /// <summary>The open windows keep their layout whole; the back key closes the top window when it allows.</summary>
     protected override void Update()
     {
+        // PERF: the stack is walked by its nodes (no enumerator); a fit that has nothing to do returns at once.
+        for (var node = m_UIWindowList.First; node is not null; node = node.Next)
+        {
+            if (IsAlive(node.Value))
+            {
+                node.Value.GameObject.GetComponent<UIWindowFit>()?.Refresh();
+            }
+        }
         if (!Engine.Input.Input.BackPressed)
         {
             return;

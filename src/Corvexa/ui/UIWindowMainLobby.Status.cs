@@ -13,12 +13,12 @@ public sealed partial class UIWindowMainLobby
     public const int ReadyHpPercent = 20;
 
     /// <summary>Not ready, with the recovery offer on screen.</summary>
-    public const int NotReadyRecoverKey = 175;
+    public const int NotReadyRecoverKey = 229;
 
     /// <summary>Not ready, with only the town's regeneration to wait for.</summary>
-    public const int NotReadyWaitKey = 176;
+    public const int NotReadyWaitKey = 230;
 
-    public const int CampaignClearedKey = 177;
+    public const int CampaignClearedKey = 231;
 
     public enum EStatus
     {

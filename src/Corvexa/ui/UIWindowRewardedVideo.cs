@@ -27,6 +27,7 @@ public sealed class UIWindowRewardedVideo : Component
     internal RectTransform? m_Soldier;
     internal RectTransform[] m_Monsters = Array.Empty<RectTransform>();
     internal RectTransform[] m_Bullets = Array.Empty<RectTransform>();
+    internal UIWindowFit? m_Fit;
 
     private Action<bool>? m_Finished;
     private float m_Duration;
@@ -71,6 +72,7 @@ public sealed class UIWindowRewardedVideo : Component
         m_Elapsed = 0f;
         m_ShownSecond = -1;
         GameObject.SetActive(true);
+        m_Fit?.Refresh();
         Animate();
     }
 
@@ -82,6 +84,7 @@ public sealed class UIWindowRewardedVideo : Component
         {
             return;
         }
+        m_Fit?.Refresh();
         m_Elapsed += Time.UnscaledDeltaTime;
         if (m_Elapsed >= m_Duration)
         {

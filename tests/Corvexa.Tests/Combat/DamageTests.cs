@@ -113,4 +113,32 @@ public sealed class DamageTests
         hud.Relese(number);
         Assert.Equal(1, hud.PoolCount);
     }
+
+    [Fact]
+    public void A_burst_of_hits_fans_its_numbers_apart_and_the_killing_blow_stands_out()
+    {
+        using var f = new CombatFixture();
+        var player = f.Player(new Vector3(-5f, 0f, 0f));
+        var monster = f.Monster(Vector3.Zero, _Hp: 50);
+        player.GetAbility().AtkDagame = 10;
+        for (var i = 0; i < 5; i++)
+        {
+            CCombatManager.Get!.OnDamage(null, player, monster);
+        }
+        f.Host.RunSeconds(0.3f);
+
+        var numbers = CUIManager.Get!.DamageHUDManager!.ActiveHUD;
+        Assert.Equal(5, numbers.Count);
+        for (var a = 0; a < numbers.Count; a++)
+        {
+            for (var b = a + 1; b < numbers.Count; b++)
+            {
+                var apart = MathF.Abs(numbers[a].Transform.Position.X - numbers[b].Transform.Position.X);
+                Assert.True(apart > UIHudDamageText.FanStep * 0.5f, $"numbers {a} and {b} are {apart:0.00} apart");
+            }
+        }
+        Assert.Equal([false, false, false, false, true], numbers.Select(n => n.Killing));
+        Assert.Equal(UIHudDamageText.KillScale, numbers[4].m_Text!.Transform.LocalScale.X);
+        Assert.Equal(1f, numbers[0].m_Text!.Transform.LocalScale.X);
+    }
 }

@@ -16,9 +16,10 @@ internal sealed class StageFixture : IDisposable
     private readonly FixtureTables m_Files = new();
 
     /// <param name="_Vary">Rows a test gives the shipped tables before the game starts.</param>
-    public StageFixture(Action<FixtureTables>? _Vary = null)
+    /// <param name="_Language">The system language the game starts in.</param>
+    public StageFixture(Action<FixtureTables>? _Vary = null, Engine.Core.SystemLanguage _Language = Engine.Core.SystemLanguage.English)
     {
-        Town = new TownFixture(ELoginState.eGuest, _BeforeStart: () => _Vary?.Invoke(m_Files));
+        Town = new TownFixture(ELoginState.eGuest, _BeforeStart: () => _Vary?.Invoke(m_Files), _Language: _Language);
         Town.EnterTown();
     }
 

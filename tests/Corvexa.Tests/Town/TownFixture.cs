@@ -1,6 +1,5 @@
 using Corvexa.App;
 using Corvexa.Data;
-using Corvexa.Engine.Core;
 using Corvexa.Persistence;
 using Corvexa.Tests.App;
 
@@ -15,7 +14,7 @@ internal sealed class TownFixture : IDisposable
     public readonly List<string> Trace = new();
 
     /// <param name="_BeforeStart">Runs in the game's world before its root starts (fixture tables, assets).</param>
-    public TownFixture(ELoginState _Login, string _Uid = "device01", Action? _BeforeStart = null, SystemLanguage _Language = SystemLanguage.English)
+    public TownFixture(ELoginState _Login, string _Uid = "device01", Action? _BeforeStart = null, Engine.Core.SystemLanguage _Language = Engine.Core.SystemLanguage.English)
     {
         Game = new GameFixture(_Language);
         _BeforeStart?.Invoke();

@@ -100,10 +100,18 @@ common = [
  (164, "속도", "SPD"),
  (165, "파워", "PWR"),
  (166, "마을에서 무기를 강화하고 다시 도전하세요.", "Upgrade your weapon in town and try again."),
- # town status line: a soldier too hurt to be sent out, and the cleared campaign
- (175, "출격 준비가 되지 않았습니다: HP가 {0}% 이상이어야 합니다. 마을에서 기다리거나 회복하기를 누르세요.", "Your soldier is not ready: HP must be at least {0}%. Wait in town or tap Recover."),
- (176, "출격 준비가 되지 않았습니다: HP가 {0}% 이상이어야 합니다. 마을에서 기다리면 HP가 회복됩니다.", "Your soldier is not ready: HP must be at least {0}%. HP recovers while you wait in town."),
- (177, "모든 스테이지를 클리어했습니다! 전투 시작으로 마지막 스테이지에 다시 도전할 수 있습니다.", "Campaign cleared! Start Battle replays the last stage."),
+ # stage banner and boss warning: the warning, then the ten maps' names
+ (167, "보스 출현!", "Boss incoming!"),
+ (168, "초원", "Meadow"),
+ (169, "채석장", "Quarry"),
+ (170, "변두리", "Outskirts"),
+ (171, "늪지", "Marsh"),
+ (172, "주조소", "Foundry"),
+ (173, "사구", "Dunes"),
+ (174, "잿빛 땅", "Ashen"),
+ (175, "빙하", "Glacier"),
+ (176, "해 질 녘", "Nightfall"),
+ (177, "성채", "Citadel"),
  # desktop: display and key settings, screenshot notices
  (180, "화면 및 조작", "Display & Controls"),
  (181, "전체 화면", "Fullscreen"),
@@ -161,6 +169,10 @@ popup = [
  (226, "다른 창에서 같은 데이터 폴더로 게임이 실행 중입니다.'/n'그 창을 닫은 뒤 다시 시작해 주세요.'/n'{0}", "Another copy of the game is using the same data folder.'/n'Close it, then start the game again.'/n'{0}"),
  (227, "종료", "Quit"),
  (228, "더 많은 게임", "More Games"),
+ # town status line: a soldier too hurt to be sent out, and the cleared campaign
+ (229, "출격 준비가 되지 않았습니다: HP가 {0}% 이상이어야 합니다. 마을에서 기다리거나 회복하기를 누르세요.", "Your soldier is not ready: HP must be at least {0}%. Wait in town or tap Recover."),
+ (230, "출격 준비가 되지 않았습니다: HP가 {0}% 이상이어야 합니다. 마을에서 기다리면 HP가 회복됩니다.", "Your soldier is not ready: HP must be at least {0}%. HP recovers while you wait in town."),
+ (231, "모든 스테이지를 클리어했습니다! 전투 시작으로 마지막 스테이지에 다시 도전할 수 있습니다.", "Campaign cleared! Start Battle replays the last stage."),
 ]
 desc = [
  (1001, "자동 사격", "Full Auto"), (1002, "반자동 사격", "Semi-Auto"), (1003, "산탄", "Spread Shot"),

@@ -22,6 +22,7 @@ internal static class RewardedVideoContent
         _Go.AddComponent<Canvas>().SortOrder = UIWindowRewardedVideo.SortOrder;
         var overlay = _Go.AddComponent<UIWindowRewardedVideo>();
         var root = Fill("Window", _Go.Transform);
+        overlay.m_Fit = root.GameObject.AddComponent<UIWindowFit>();
         Backdrop(root.Transform, UIStyle.Backdrop);
 
         var top = new Vector2(0.5f, 0f);

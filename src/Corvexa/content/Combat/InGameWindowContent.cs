@@ -67,6 +67,13 @@ internal static class InGameWindowContent
         var window = _Go.AddComponent<UIWindowInGame>();
         var t = _Go.Transform;
 
+        // The hurt glow lies under everything else, over the whole screen.
+        var feedback = _Go.AddComponent<UIHudFeedback>();
+        var glow = Fill("EdgeGlow", t);
+        feedback.m_EdgeGlow = Round(glow, Icons.IconContent.UIEdgeGlow, Color.FromBytes(230, 24, 18, 0));
+        glow.GameObject.SetActive(false);
+        window.m_Feedback = feedback;
+
         // Player strip, top left.
         var strip = Rect("PlayerInfo", t, TopLeftA, new Vector2(620f, 150f), new Vector2(330f, 95f));
         Image(strip, Glass);
@@ -133,6 +140,34 @@ internal static class InGameWindowContent
         Localised(Small("Label", fire.Transform, UIFactory.Center, new Vector2(260f, 80f), Vector2.Zero, "Fire", 54, UIStyle.TextMain), InGameTextKey.Fire);
         UIKeyHint.For(Small("FireKeyHint", fire.Transform, UIFactory.Center, new Vector2(220f, 40f), new Vector2(0f, 62f), "Space", 26, UIStyle.TextMain), EKeyAction.eFire);
         window.m_ShootingBtn = fire.GameObject.AddComponent<UIShootingBtn>();
+
+        BuildPaceMarkers(t, feedback, window.m_EnemyCountText.Transform);
+    }
+
+    /// <summary>
+    /// The stage banner and the boss warning share one place in the upper middle: clear of the counters, the
+    /// controls and the soldier, who stands at the screen's middle.
+    /// </summary>
+    private static void BuildPaceMarkers(Transform _Window, UIHudFeedback _Feedback, Transform _KillCount)
+    {
+        _Feedback.m_KillCounter = _KillCount;
+        var banner = Rect("StageBanner", _Window, UIFactory.Center, new Vector2(760f, 150f), new Vector2(0f, -210f));
+        Image(banner, Color.FromBytes(10, 14, 20, 190));
+        var stripe = Rect("Stripe", banner.Transform, TopMid, new Vector2(760f, 6f), new Vector2(0f, 3f));
+        Image(stripe, ExpGold);
+        _Feedback.m_BannerTitle = Small("Title", banner.Transform, TopMid, new Vector2(720f, 76f), new Vector2(0f, 52f), "", 64, UIStyle.TextMain);
+        _Feedback.m_BannerName = Small("Name", banner.Transform, TopMid, new Vector2(720f, 44f), new Vector2(0f, 116f), "", 34, ExpGold);
+        _Feedback.m_Banner = banner.GameObject.AddComponent<CanvasGroup>();
+        _Feedback.m_Banner.BlocksRaycasts = false;
+        // Left active but clear, so every part wakes with the window; the feedback hides them on its first frame.
+        _Feedback.m_Banner.Alpha = 0f;
+
+        var warning = Rect("BossWarning", _Window, UIFactory.Center, new Vector2(760f, 90f), new Vector2(0f, -210f));
+        Image(warning, Color.FromBytes(120, 10, 10, 200));
+        Localised(Small("Text", warning.Transform, UIFactory.Center, new Vector2(720f, 80f), Vector2.Zero, "Boss incoming!", 56, Color.FromBytes(255, 220, 200)), InGameTextKey.BossIncoming);
+        _Feedback.m_BossWarning = warning.GameObject.AddComponent<CanvasGroup>();
+        _Feedback.m_BossWarning.BlocksRaycasts = false;
+        _Feedback.m_BossWarning.Alpha = 0f;
     }
 
     /// <summary>A round control face: a white shape tinted with <paramref name="_Tint"/> (a plain square without the shape).</summary>

@@ -50,6 +50,11 @@ internal static class IconContent
     /// <summary>A white ring for round controls (tinted by the image colour).</summary>
     public const string UIRing = "UI_Ring";
 
+    /// <summary>A white frame that is clear in the middle and thickens towards the edges (the hurt glow, tinted).</summary>
+    public const string UIEdgeGlow = "UI_EdgeGlow";
+
+    private static readonly Lazy<Texture> s_EdgeGlow = new(DrawEdgeGlow, LazyThreadSafetyMode.ExecutionAndPublication);
+
     // The pictures are drawn once for the process and never changed afterwards, so every world shares them.
     private static readonly Lazy<Texture[]> s_Textures = new(Draw, LazyThreadSafetyMode.ExecutionAndPublication);
 
@@ -63,6 +68,33 @@ internal static class IconContent
             Resources.Register(key, textures[i]);
             Resources.Register(CResourcePath.ImagesPath + s_Icons[i].Name, new Sprite(key, new Vector2(textures[i].Width, textures[i].Height)));
         }
+        var glow = s_EdgeGlow.Value;
+        Resources.Register(TexturePath + UIEdgeGlow, glow);
+        Resources.Register(CResourcePath.ImagesPath + UIEdgeGlow, new Sprite(TexturePath + UIEdgeGlow, new Vector2(glow.Width, glow.Height)));
+    }
+
+    /// <summary>Opacity grows with the nearness to the closest edge, eased so the middle stays wholly clear.</summary>
+    private static Texture DrawEdgeGlow()
+    {
+        const int size = 128;
+        const float reach = 0.22f;
+        var texture = new Texture(size, size, UIEdgeGlow);
+        var pixels = texture.Pixels!;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var u = (x + 0.5f) / size;
+                var v = (y + 0.5f) / size;
+                var edge = MathF.Min(MathF.Min(u, 1f - u), MathF.Min(v, 1f - v));
+                var t = Math.Clamp(1f - edge / reach, 0f, 1f);
+                var i = (y * size + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = Color.ToByte(t * t);
+            }
+        }
+        texture.Apply();
+        return texture;
     }
 
     private static Texture[] Draw()

@@ -70,6 +70,10 @@ internal static partial class LobbyWindowContent
         Image(iconFrame, UIStyle.Panel);
         entry.m_Icon = Image(Fill("Icon", iconFrame.Transform, 10f), UIStyle.Accent);
         entry.m_NameText = Label("Name", _Go.Transform, TopLeft, new Vector2(250f, 44f), new Vector2(250f, 30f), "-", UIStyle.SizeSmall, UIStyle.TextMain, TextAnchor.MiddleLeft);
+        // A long name stays on its one line, a little smaller.
+        entry.m_NameText.Wrap = false;
+        entry.m_NameText.BestFit = true;
+        entry.m_NameText.BestFitMinSize = 18;
         entry.m_LevelText = Label("Level", _Go.Transform, TopLeft, new Vector2(250f, 36f), new Vector2(250f, 70f), "Lv.1", 24, UIStyle.Accent, TextAnchor.MiddleLeft);
         entry.m_DamageText = Label("Dps", _Go.Transform, TopLeft, new Vector2(250f, 36f), new Vector2(250f, 104f), "DPS 0", 24, UIStyle.TextDim, TextAnchor.MiddleLeft);
         var badge = Rect("EquipState", _Go.Transform, Bottom, new Vector2(380f, 34f), new Vector2(0f, -17f));

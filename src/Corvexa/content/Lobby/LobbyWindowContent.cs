@@ -115,6 +115,8 @@ internal static partial class LobbyWindowContent
         bar.m_DiaText = Chip(strip.Transform, "Dia", "Icon_Diamond", new Vector2(-340f, 0f), UIStyle.Google, 147, out bar.m_BuyDiaBtn);
         bar.m_OptionBtn = Button("Option", strip.Transform, Right, new Vector2(120f, 76f), new Vector2(-75f, 0f), "Settings", UIStyle.Secondary, UIStyle.TextMain, out var option);
         Localised(option, 105).FontSize = UIStyle.SizeSmall - 4;
+        option.BestFit = true;
+        option.BestFitMinSize = 16;
     }
 
     /// <summary>A currency chip: the currency's picture, the amount and a "+" offer button.</summary>
@@ -142,7 +144,7 @@ internal static partial class LobbyWindowContent
         var portrait = Rect("Portrait", panel.Transform, TopLeft, new Vector2(130f, 130f), new Vector2(85f, 85f));
         Image(portrait, UIStyle.PanelInner);
         info.m_CharacterImage = Picture(Fill("Face", portrait.Transform, 6f), Icons.IconContent.SoldierPortrait, Color.FromBytes(86, 104, 62));
-        info.m_LevelText = Label("Level", panel.Transform, TopLeft, new Vector2(130f, 54f), new Vector2(85f, 180f), "Lv.1", UIStyle.SizeHeading, UIStyle.Accent);
+        info.m_LevelText = Label("Level", panel.Transform, TopLeft, new Vector2(130f, 54f), new Vector2(85f, 186f), "Lv.1", UIStyle.SizeHeading, UIStyle.Accent);
         (info.m_HpSlider, info.m_HpText) = Bar(panel.Transform, 40f, "HP", 148, UIStyle.Bad);
         (info.m_ArmorSlider, info.m_ArmorText) = Bar(panel.Transform, 110f, "Armor", 149, UIStyle.Google);
         (info.m_ExpSlider, info.m_ExpText) = Bar(panel.Transform, 180f, "EXP", 150, UIStyle.Good);

@@ -32,7 +32,9 @@ internal static class StageMapContent
     {
         var theme = StageThemes.All[_Index];
         var half = HalfSize(_Index);
-        var (map, root, _) = MapObject("Map");
+        var (map, root, entity) = MapObject("Map");
+        entity.m_StageName = theme.Name;
+        entity.m_StageNameKey = UI.InGameTextKey.StageNameFirst + _Index;
         Lights(map.Transform, theme.Sun, theme.SunIntensity, theme.Ambient, new Vector3(theme.SunPitch, 30f + _Index * 25f, 0f));
         Atmosphere(theme.Fog, theme.FogStart, theme.FogEnd, theme.ShadowStrength);
         // The walkable floor keeps its size; the painted one reaches farther, under the scenery outside the walls.

@@ -27,4 +27,8 @@ public static class InGameTextKey
     public const int SpeedBuff = 164;
     public const int PowerBuff = 165;
     public const int DefeatHint = 166;
+    public const int BossIncoming = 167;
+
+    /// <summary>The first stage map's name; the other maps' names follow in stage order.</summary>
+    public const int StageNameFirst = 168;
 }

@@ -74,8 +74,17 @@ public sealed class UIJoystick : Component, IJoystick, IPointerDownHandler, IDra
         var dir = new Vector3(offset.X, -offset.Y, 0f);
         var distance = dir.Length();
         m_Direction = distance > 1e-4f ? dir / distance : Vector3.Zero;
-        var scale = m_JoystickBG?.Canvas?.ScaleFactor ?? 1f;
-        PlaceKnob(Math.Min(distance / scale, m_Radius));
+        PlaceKnob(Math.Min(distance / PixelsPerUnit(), m_Radius));
+    }
+
+    /// <summary>Screen pixels per unit of the stick's own rectangle (the canvas scale times any window fit).</summary>
+    private float PixelsPerUnit()
+    {
+        if (m_JoystickBG is not { } bg || bg.Size.Y <= 0f || bg.ScreenRect.Height <= 0f)
+        {
+            return 1f;
+        }
+        return bg.ScreenRect.Height / bg.Size.Y;
     }
 
     public void EndDrag()

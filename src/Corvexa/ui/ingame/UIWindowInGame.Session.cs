@@ -24,6 +24,8 @@ public sealed partial class UIWindowInGame
     private Action<CStageSession>? m_OnScoreChanged;
     private Action? m_OnWon;
     private Action? m_OnLost;
+    private Action<CEntity>? m_OnBossSpawned;
+    private int m_ShownKills;
 
     /// <summary>The stage the window shows, or none.</summary>
     public CStageSession? Session => m_Session is { IsDropped: false } session ? session : null;
@@ -51,6 +53,7 @@ public sealed partial class UIWindowInGame
         m_OnScoreChanged ??= OnScoreChanged;
         m_OnWon ??= OnWon;
         m_OnLost ??= OnLost;
+        m_OnBossSpawned ??= OnBossSpawned;
         _Session.Damaged += m_OnDamaged;
         _Session.AmmoChanged += m_OnAmmoChanged;
         _Session.Reloaded += m_OnReloaded;
@@ -61,8 +64,28 @@ public sealed partial class UIWindowInGame
         _Session.ScoreChanged += m_OnScoreChanged;
         _Session.Won += m_OnWon;
         _Session.Lost += m_OnLost;
+        _Session.BossSpawned += m_OnBossSpawned;
+        m_ShownKills = _Session.KillCount;
         OnScoreChanged(_Session);
+        ShowStageBanner(_Session);
     }
+
+    /// <summary>The stage opens with its number and its map's name.</summary>
+    private void ShowStageBanner(CStageSession _Session)
+    {
+        if (m_Feedback is null)
+        {
+            return;
+        }
+        m_Feedback.Clear();
+        var number = Math.Max(1, _Session.DStageData?.SubKey ?? 1);
+        var title = string.Format(System.Globalization.CultureInfo.InvariantCulture, CWeaponTexts.Format(InGameTextKey.StageNumber, "Stage {0}"), number);
+        var map = _Session.MapEntity;
+        var name = map is null ? string.Empty : map.StageNameKey > 0 ? CWeaponTexts.Format(map.StageNameKey, map.StageName) : map.StageName;
+        m_Feedback.ShowBanner(title, name);
+    }
+
+    private void OnBossSpawned(CEntity _Boss) => m_Feedback?.ShowBossWarning();
 
     private void Unbind()
     {
@@ -82,6 +105,7 @@ public sealed partial class UIWindowInGame
         session.ScoreChanged -= m_OnScoreChanged;
         session.Won -= m_OnWon;
         session.Lost -= m_OnLost;
+        session.BossSpawned -= m_OnBossSpawned;
     }
 
     protected override void OnDestroy() => Unbind();
@@ -89,6 +113,7 @@ public sealed partial class UIWindowInGame
     private void OnDamaged(CEntity _Player, int _Damage, bool _OnArmour)
     {
         var ability = _Player.GetAbility();
+        m_Feedback?.Hurt(ability.MaxHP > 0 ? ability.CurHP / (float)ability.MaxHP : 0f);
         if (_OnArmour)
         {
             UpdateArmorbar(ability.CurArmor, ability.MaxArmor);
@@ -135,6 +160,11 @@ public sealed partial class UIWindowInGame
         UpdateStageEXP(_Session.StageExp);
         UpdateStageGold(_Session.StageGold);
         UpdateEnemyCount(_Session.KillCount, _Session.TotalKillCount);
+        if (_Session.KillCount > m_ShownKills)
+        {
+            m_Feedback?.PulseKills();
+        }
+        m_ShownKills = _Session.KillCount;
     }
 
     private static void OnWon() => CUIManager.Get?.OpenWindow(UIWindowKey.UIWindowVictoryResult, null);

@@ -32,6 +32,7 @@ public sealed partial class UIWindowInGame : CUIBase
     internal Slider? m_ExpBar;
     internal Text? m_LevelText;
     internal Text? m_ReloadText;
+    internal UIHudFeedback? m_Feedback;
     private Tween m_SpeedUpbuffAnim;
     private Tween m_InfinityPowerUpBuffAnim;
 
@@ -44,6 +45,9 @@ public sealed partial class UIWindowInGame : CUIBase
     public Button? SupportButton => m_SupportButton;
 
     public GameObject? SupportButtonObj => m_SupportButtonObj;
+
+    /// <summary>The stage banner, the boss warning, the kill pulse and the hurt glow, or none.</summary>
+    public UIHudFeedback? Feedback => m_Feedback;
 
     public GameObject? SpeedUpBuffIcon => m_SpeedUpBuff;
 
@@ -98,6 +102,7 @@ public sealed partial class UIWindowInGame : CUIBase
     {
         SetBar(m_HpBar, _CurValue, _MaxValue);
         SetText(m_HpText, _CurValue + " / " + _MaxValue);
+        m_Feedback?.SetHealth(_MaxValue > 0 ? _CurValue / (float)_MaxValue : 1f);
     }
 
     public void UpdateArmorbar(int _CurValue, int _MaxValue)
@@ -227,6 +232,7 @@ public sealed partial class UIWindowInGame : CUIBase
         m_InfinityPowerUpBuffAnim = default;
         WidgetEx.SetActive(m_SpeedUpBuff, false);
         WidgetEx.SetActive(m_InfinityPowerUpBuff, false);
+        m_Feedback?.Clear();
     }
 
     public void OnClickOpenMenu() => CUIManager.Get?.OpenWindow(UIWindowKey.UIPopupInGameMenu, null);
