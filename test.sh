@@ -49,12 +49,12 @@ if [ -d src/Corvexa/ProjectData/DataScript ] && ls src/Corvexa/ProjectData/DataS
   dotnet run --project tools/Corvexa.DataTool --no-build -- validate || status=1
 fi
 
-# The built-in player (src/Corvexa.Bot) plays stages 1-3 on a fresh profile through the desktop program and
-# clears all three.
+# The built-in player (src/Corvexa.Bot) plays five stage attempts on a fresh profile through the desktop program
+# and clears stages 1-3 among them (from stage 3 on a first attempt may be lost).
 echo "== headless bot"
 bot_dir=$(mktemp -d)
-if CORVEXA_DATA_DIR="$bot_dir" dotnet src/Corvexa.Desktop/bin/Debug/net10.0/Corvexa.Desktop.dll --headless --bot --seed 1 --stages 3 > "$bot_dir/rows.txt" 2>&1 \
-    && [ "$(grep -cE $'^[0-9]+\tcleared\t' "$bot_dir/rows.txt")" = 3 ]; then
+if CORVEXA_DATA_DIR="$bot_dir" dotnet src/Corvexa.Desktop/bin/Debug/net10.0/Corvexa.Desktop.dll --headless --bot --seed 1 --stages 5 > "$bot_dir/rows.txt" 2>&1 \
+    && [ "$(grep -cE $'^[123]\tcleared\t' "$bot_dir/rows.txt")" = 3 ]; then
   cat "$bot_dir/rows.txt"
 else
   cat "$bot_dir/rows.txt"

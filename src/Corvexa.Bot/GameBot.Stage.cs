@@ -18,6 +18,20 @@ public sealed partial class GameBot
     /// <summary>The arena's safe half-size: beyond it the bot steers back toward the middle.</summary>
     public const float ArenaHalf = 15f;
 
+    /// <summary>Seconds without any monster losing hit points after which the soldier walks up to the nearest one.</summary>
+    public const float StallSeconds = 8f;
+
+    /// <summary>How near the soldier walks to a monster its shots stopped reaching (not into it: a shot fired from inside a body misses).</summary>
+    public const float CloseInDistance = 5f;
+
+    /// <summary>Seconds without any monster losing hit points after which the stage is left from the pause menu.</summary>
+    public const float GiveUpSeconds = 60f;
+
+    private bool m_Leaving;
+
+    private float m_LastDamageTime;
+    private long m_StandingHp;
+
     private void PlayStage(UIWindowInGame _Window)
     {
         var stage = CStageSession.Current;
@@ -31,9 +45,14 @@ public sealed partial class GameBot
         {
             m_CurrentStage = stage;
             m_StageStart = Time.GameTime;
+            m_LastDamageTime = Time.GameTime;
+            m_StandingHp = 0;
+            m_Leaving = false;
             m_RewardTaken = false;
             m_StageIndex = stage.DStageData?.SubKey ?? 0;
+            BeginStageRecord();
         }
+        TrackStage(stage);
         var ability = player.GetAbility();
         if (Disarmed)
         {
@@ -59,6 +78,27 @@ public sealed partial class GameBot
             }
         }
 
+        // Shots that stop landing (a monster behind cover, or standing off out of reach) are noticed: after a
+        // while without any monster losing hit points the soldier walks up to the nearest one.
+        var standing = LivingHitPoints(monsters);
+        if (standing < m_StandingHp || m_Scratch.Count == 0 && standing == 0)
+        {
+            m_LastDamageTime = Time.GameTime;
+        }
+        m_StandingHp = standing;
+        var stalled = Time.GameTime - m_LastDamageTime;
+        if (stalled > GiveUpSeconds && m_Cooldown <= 0f)
+        {
+            // Nothing has been hurt for long: the fight cannot be won from here, so the stage is left through the
+            // pause menu (an attempt lost) instead of standing in it for good.
+            m_Leaving = true;
+            ReleaseControls();
+            m_Input?.TapKey(Corvexa.Engine.Input.Key.Escape);
+            m_Cooldown = 0.5f;
+            return;
+        }
+        var closeIn = stalled > StallSeconds;
+
         var flee = Vector3.Zero;
         var nearest = float.MaxValue;
         for (var i = 0; i < m_Scratch.Count; i++)
@@ -75,7 +115,11 @@ public sealed partial class GameBot
         }
 
         var move = Vector3.Zero;
-        if (flee.LengthSquared() > 1e-4f)
+        if (closeIn && NearestLiving(monsters, position, out var target) && Vector3.Distance(target, position) > CloseInDistance)
+        {
+            move = target - position;
+        }
+        else if (flee.LengthSquared() > 1e-4f)
         {
             // Kite: back away and circle, so the crowd never pins the soldier against a wall.
             var away = Vector3.Normalize(flee);
@@ -88,7 +132,9 @@ public sealed partial class GameBot
         }
         else if (m_Scratch.Count == 0)
         {
-            move = -position * 0.2f;
+            // Nothing on screen: go looking for the nearest monster still standing (one left behind a wall or
+            // outside the camera's view would otherwise keep the stage open for good), else back to the middle.
+            move = NearestLiving(monsters, position, out var hunted) ? hunted - position : -position * 0.2f;
         }
 
         var flat = new Vector3(position.X, 0f, position.Z);
@@ -115,6 +161,50 @@ public sealed partial class GameBot
         }
     }
 
+    private static long LivingHitPoints(List<CEntity>? _Monsters)
+    {
+        long sum = 0;
+        if (_Monsters is null)
+        {
+            return 0;
+        }
+        for (var i = 0; i < _Monsters.Count; i++)
+        {
+            if (!_Monsters[i].IsDead && _Monsters[i].GameObject.ActiveInHierarchy)
+            {
+                sum += Math.Max(0, _Monsters[i].GetAbility().CurHP);
+            }
+        }
+        return sum;
+    }
+
+    private static bool NearestLiving(List<CEntity>? _Monsters, Vector3 _From, out Vector3 _Where)
+    {
+        _Where = Vector3.Zero;
+        var best = float.MaxValue;
+        var found = false;
+        if (_Monsters is null)
+        {
+            return false;
+        }
+        for (var i = 0; i < _Monsters.Count; i++)
+        {
+            var m = _Monsters[i];
+            if (m.IsDead || !m.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var d = Vector3.DistanceSquared(m.TrCache.Position, _From);
+            if (d < best)
+            {
+                best = d;
+                _Where = m.TrCache.Position;
+                found = true;
+            }
+        }
+        return found;
+    }
+
     private static bool NearestPowerUp(Vector3 _From, out Vector3 _Where)
     {
         _Where = Vector3.Zero;
@@ -133,28 +223,5 @@ public sealed partial class GameBot
             }
         }
         return found;
-    }
-
-    private void RecordEnd(bool _Cleared)
-    {
-        var stage = m_CurrentStage;
-        if (stage is null)
-        {
-            return;
-        }
-        m_CurrentStage = null;
-        var mode = CGameManager.Get?.GetCurrentGameMode<CNormalStageMode>();
-        var ability = stage.Player?.GetAbility();
-        var row = new BotStageRow(
-            m_StageIndex,
-            _Cleared,
-            Time.GameTime - m_StageStart,
-            mode?.CurrentKillCount ?? 0,
-            ability?.CurHP ?? 0,
-            (ability?.CurAmmo ?? 0) + (ability?.HaveAmmo ?? 0),
-            mode?.CurTotalGold ?? 0,
-            mode?.CurTotalExp ?? 0);
-        m_Rows.Add(row);
-        StageFinished?.Invoke(row);
     }
 }

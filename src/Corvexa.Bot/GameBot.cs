@@ -5,6 +5,7 @@ using Corvexa.Engine.Core;
 using Corvexa.Engine.Input;
 using Corvexa.Engine.UI;
 using Corvexa.Entity;
+using Corvexa.Services;
 using Corvexa.Stage;
 using Corvexa.UI;
 
@@ -58,6 +59,12 @@ public sealed partial class GameBot : Component
             return;
         }
         m_Cooldown -= Time.UnscaledDeltaTime;
+        if (World.Current.FindSystem<LocalRewardedVideoService>() is { IsPlaying: true })
+        {
+            // A rewarded video pays only when watched to the end.
+            ReleaseControls();
+            return;
+        }
         var ui = CUIManager.Get;
         var top = ui?.TopWindow;
         switch (top)
@@ -71,17 +78,23 @@ public sealed partial class GameBot : Component
                 return;
             case UIWindowMainLobby lobby:
                 ReleaseControls();
-                if (m_Cooldown <= 0f)
-                {
-                    ClickFirst(lobby.BattleBtn, null);
-                }
+                PlayTown(lobby);
+                return;
+            case UIPopupWeaponSelect select:
+                ReleaseControls();
+                ChooseWeapon(select);
+                return;
+            case UIPopupWeaponUpgrade upgrade:
+                ReleaseControls();
+                Upgrade(upgrade);
                 return;
             case UIWindowVictoryResult victory:
                 ReleaseControls();
                 RecordEnd(true);
                 if (m_Cooldown <= 0f && victory.IsReturnToTownButtonAnimOver)
                 {
-                    if (!m_RewardTaken && victory.RewardExpBtn is { } bonus)
+                    // The bonus taken is the clear reward once more: gold is what the upgrades need.
+                    if (!m_RewardTaken && victory.AnimSetpCount < 2 && victory.RewardMoneyBtn is { } bonus && ScreenText.Shown(bonus))
                     {
                         m_RewardTaken = true;
                         Click(bonus);
@@ -111,10 +124,18 @@ public sealed partial class GameBot : Component
                     }
                 }
                 return;
-            case UIPopupInGameMenu:
+            case UIPopupInGameMenu menu:
                 if (m_Cooldown <= 0f)
                 {
-                    m_Input.TapKey(Key.Escape);
+                    if (m_Leaving && menu.ExitButton is { } exit)
+                    {
+                        RecordEnd(false);
+                        Click(exit);
+                    }
+                    else
+                    {
+                        m_Input.TapKey(Key.Escape);
+                    }
                     m_Cooldown = 0.5f;
                 }
                 return;

@@ -28,9 +28,27 @@ public static class HeadlessRun
         return rows;
     }
 
-    /// <summary>The same on a host the caller made (tests): starts the game, attaches the bot and runs until done.</summary>
-    /// <param name="_Run">Records the run (or checks it) frame by frame, settling the save store before each frame; none for a plain run.</param>
-    public static List<BotStageRow> Play(HeadlessHost _Host, InjectedInputSource _Input, int _Stages, TextWriter? _Output, bool _Disarmed = false, ExactRun? _Run = null)
+    /// <summary>
+    /// One seed of a campaign run: <paramref name="_Stages"/> stage attempts in <paramref name="_DataDirectory"/>, the
+    /// rows marked with the seed; <paramref name="_WrapInput"/> may put the bot's input inside another source (the
+    /// desktop's quit signals).
+    /// </summary>
+    public static List<BotStageRow> Play(int _Seed, int _Stages, string _DataDirectory, TextWriter? _Output, Func<IInputSource, IInputSource>? _WrapInput)
+    {
+        var input = new InjectedInputSource();
+        var platform = new HeadlessPlatform { DataDirectory = _DataDirectory };
+        using var host = new HeadlessHost(new HostBackends { Platform = platform, Input = _WrapInput?.Invoke(input) ?? input }, seed: _Seed);
+        var rows = Play(host, input, _Stages, _Output, false, _Seed);
+        host.Quit();
+        return rows;
+    }
+
+    /// <summary>
+    /// The same on a host the caller made (tests): starts the game, attaches the bot and runs until done;
+    /// <paramref name="_UntilCleared"/> also stops once the last stage has been cleared; <paramref name="_Run"/> records the
+    /// run (or checks it) frame by frame, settling the save store before each frame, none for a plain run.
+    /// </summary>
+    public static List<BotStageRow> Play(HeadlessHost _Host, InjectedInputSource _Input, int _Stages, TextWriter? _Output, bool _Disarmed = false, int _Seed = 0, bool _UntilCleared = false, ExactRun? _Run = null)
     {
         _Host.MakeCurrent();
         // Starting is idempotent: a root the caller already made is the one played.
@@ -41,11 +59,12 @@ public static class HeadlessRun
         }
         var bot = GameBot.Attach(_Host.World, _Input);
         bot.Disarmed = _Disarmed;
+        bot.Seed = _Seed;
         _Output?.WriteLine(BotStageRow.Header);
         bot.StageFinished += row => _Output?.WriteLine(row.ToString());
         var limit = (int)(SecondsPerStageLimit / _Host.FrameDelta) * Math.Max(1, _Stages) + 3000;
         // The run ends once the last result window has sent the soldier back to the town.
-        bool Done() => bot.Rows.Count >= _Stages && CSceneManager.Get?.ECurrentScene == Data.CCommonEnum.EScene.eInGameLobby
+        bool Done() => (bot.Rows.Count >= _Stages || _UntilCleared && LastStageWon(bot.Rows)) && CSceneManager.Get?.ECurrentScene == Data.CCommonEnum.EScene.eInGameLobby
             && CSceneManager.Get.CurrentScene is { } scene && scene.TaskManager.IsDone;
         if (_Run is null)
         {
@@ -60,5 +79,17 @@ public static class HeadlessRun
         var rows = new List<BotStageRow>(bot.Rows);
         EngineObject.Destroy(bot.GameObject);
         return rows;
+    }
+
+    /// <summary>Whether the last row recorded is the win that cleared the campaign.</summary>
+    private static bool LastStageWon(IReadOnlyList<BotStageRow> _Rows) =>
+        _Rows.Count > 0 && _Rows[^1].Cleared && CampaignCleared() && Profile.CDataManager.Get?.PlayerData?.ClearStage == _Rows[^1].Stage + 1;
+
+    /// <summary>Whether the profile has cleared every stage of the campaign (no stage record is left to play).</summary>
+    public static bool CampaignCleared()
+    {
+        var key = CProjectSettingManager.Get?.KeySetting.NormalStageMapKey;
+        var profile = Profile.CDataManager.Get?.PlayerData;
+        return key is { } k && profile is not null && Data.CDataScriptManager.Get?.StageDataTable.GetData(k, profile.ClearStage) is null;
     }
 }

@@ -101,12 +101,12 @@ public static class Program
         }
         if (options.Scene == "game" && options.Bot)
         {
-            // The balance tool: the built-in player plays K stages from the current save, one row per stage.
-            var bot = new InjectedInputSource();
-            var platform = new HeadlessPlatform { DataDirectory = DataDirectory.Resolve() };
-            using var botHost = new HeadlessHost(new HostBackends { Platform = platform, Input = signals.Wrap(bot) }, seed: options.Seed ?? 1);
-            var rows = Corvexa.Bot.HeadlessRun.Play(botHost, bot, options.Stages > 0 ? options.Stages : 1, Console.Out);
-            botHost.Quit();
+            // The balance tool: the built-in player plays K stages from the current save (or, over a range of seeds,
+            // each seed from a new profile), one row per stage, and writes the report when asked.
+            var seed = options.Seed ?? 1;
+            var (first, last) = options.Seeds ?? (seed, seed);
+            var rows = Corvexa.Report.CampaignRun.Run(first, last, options.Stages > 0 ? options.Stages : 1,
+                options.Seeds is null ? DataDirectory.Resolve() : null, options.ReportDirectory, Console.Out, signals.Wrap, () => signals.Received != 0);
             return rows.Count > 0 || signals.Received != 0 || CErrorScreen.ExitCode != 0 ? 0 : 1;
         }
         var recorder = new RecordingRenderer();

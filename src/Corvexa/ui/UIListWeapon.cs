@@ -27,6 +27,7 @@ public sealed class UIListWeapon : Component
     public Text? DamageText => m_DamageText;
     public GameObject? EquipStateObj => m_EquipStateObj;
     public Text? EquipStateText => m_EquipStateText;
+    public Image? DiaIcon => m_DiaIcon;
 
     protected override void Awake() => m_SlotBtn?.OnClick.AddListener(OnClickSlot);
 

@@ -7,7 +7,7 @@ using Corvexa.Profile;
 namespace Corvexa.UI;
 
 /// <summary>The town's window: the stage counter, the battle button, the weapon panel and the weapon screens.</summary>
-public sealed class UIWindowMainLobby : CUIBase
+public sealed partial class UIWindowMainLobby : CUIBase
 {
     public const int StageCountKey = 37;
 
@@ -66,19 +66,21 @@ public sealed class UIWindowMainLobby : CUIBase
             return;
         }
         WidgetEx.SetTextFormat(m_StageCountText, CWeaponTexts.Format(StageCountKey, "Stage {0}"), StageNumber(profile));
+        ShowStatus(profile);
     }
 
     /// <summary>The stage about to be played; once every stage is cleared, the last one.</summary>
     public static int StageNumber(CPlayerData _Profile) => NextStage(_Profile) is not null ? _Profile.ClearStage : _Profile.ClearStage - 1;
 
-    private static DStageData? NextStage(CPlayerData _Profile) =>
+    internal static DStageData? NextStage(CPlayerData _Profile) =>
         CDataScriptManager.Get?.StageDataTable.GetData(CProjectSettingManager.Get?.KeySetting.NormalStageMapKey ?? 0, _Profile.ClearStage);
 
     public void OnClickBattleStart()
     {
         var profile = CDataManager.Get?.PlayerData;
-        if (profile is null)
+        if (profile is null || !IsReady(profile))
         {
+            // A soldier without the hit points to fight stays in the town; the status line says what to do.
             return;
         }
         var key = CProjectSettingManager.Get?.KeySetting.NormalStageMapKey ?? 0;

@@ -12,15 +12,18 @@ public sealed class LayeringTests
     private static readonly string s_Engine = typeof(Engine.Core.World).Assembly.Location;
     private static readonly string s_Game = typeof(Game).Assembly.Location;
     private static readonly string s_Bot = typeof(Corvexa.Bot.GameBot).Assembly.Location;
+    private static readonly string s_Report = typeof(Corvexa.Report.CampaignReport).Assembly.Location;
 
     private static readonly Lazy<TypeGraph> s_GameGraph = new(() => TypeGraph.Read(s_Game));
 
     public static TheoryData<string, string, string[]> Assemblies => new()
     {
         // name, assembly, assemblies it must not reference
-        { "the engine", s_Engine, ["Corvexa", "Corvexa.Bot", "Corvexa.Desktop", "Raylib-cs"] },
-        { "the game", s_Game, ["Corvexa.Bot", "Corvexa.Desktop", "Raylib-cs"] },
-        { "the built-in player", s_Bot, ["Corvexa.Desktop", "Raylib-cs"] },
+        { "the engine", s_Engine, ["Corvexa", "Corvexa.Bot", "Corvexa.Report", "Corvexa.Desktop", "Raylib-cs", "ScottPlot", "SkiaSharp"] },
+        { "the game", s_Game, ["Corvexa.Bot", "Corvexa.Report", "Corvexa.Desktop", "Raylib-cs", "ScottPlot", "SkiaSharp"] },
+        { "the built-in player", s_Bot, ["Corvexa.Report", "Corvexa.Desktop", "Raylib-cs", "ScottPlot", "SkiaSharp"] },
+        // The balance report draws its charts with a plotting library; only it and the programs above it know one.
+        { "the balance report", s_Report, ["Corvexa.Desktop", "Raylib-cs"] },
     };
 
     [Theory]

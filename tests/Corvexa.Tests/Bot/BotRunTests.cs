@@ -43,4 +43,40 @@ public sealed class BotRunTests
         Assert.Equal(1, profile.ClearStage);
         Assert.True(profile.GetEquiItem(EItemType.eWeapon) is not null);
     }
+
+    [Fact]
+    public void A_fight_that_nobody_can_win_is_left_from_the_pause_menu_as_a_lost_attempt()
+    {
+        using var game = new GameFixture();
+        game.Start();
+        var bot = GameBot.Attach(game.Host.World, game.Input);
+        var closedIn = false;
+
+        // Every monster shrugs off every hit and the soldier cannot be hurt: the stage can be neither won nor lost.
+        game.Host.RunUntil(() =>
+        {
+            var monsters = Corvexa.Entity.CEntityManager.Get?.GetEntity(Corvexa.Entity.CEntity.EPlayerType.eEnemyAI);
+            for (var i = 0; monsters is not null && i < monsters.Count; i++)
+            {
+                var a = monsters[i].GetAbility();
+                a.CurHP = a.MaxHP;
+            }
+            if (Corvexa.Stage.CStageSession.Current?.Player is { } soldier)
+            {
+                var a = soldier.GetAbility();
+                a.CurHP = a.MaxHP;
+                closedIn |= monsters is not null && monsters.Exists(m => !m.IsDead && m.GameObject.ActiveInHierarchy
+                    && System.Numerics.Vector3.Distance(m.TrCache.Position, soldier.TrCache.Position) < GameBot.CloseInDistance + 1f);
+            }
+            return bot.Rows.Count >= 1 && CSceneManager.Get?.ECurrentScene == CCommonEnum.EScene.eInGameLobby;
+        }, 60 * 240);
+
+        var row = Assert.Single(bot.Rows);
+        Assert.False(row.Cleared);
+        Assert.True(row.HitPoints > 0);
+        Assert.InRange(row.GameSeconds, GameBot.GiveUpSeconds, GameBot.GiveUpSeconds + 30f);
+        Assert.True(closedIn, "the soldier never walked up to a monster its shots were not hurting");
+        Assert.Equal(1f, Engine.Core.Time.TimeScale);
+        Assert.Equal(1, CProjectManager.Current!.DataManager!.PlayerData!.ClearStage);
+    }
 }

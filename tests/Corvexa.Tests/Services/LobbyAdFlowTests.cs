@@ -11,7 +11,7 @@ namespace Corvexa.Tests.Services;
 /// <summary>The town's offers end to end: the buttons, the offer popup, the video and what the screens show afterwards.</summary>
 public sealed class LobbyAdFlowTests : IDisposable
 {
-    private const int StageCountWeapon = 300002;
+    private const int StageCountWeapon = 300003;
 
     private readonly OptionsFixture m_O = new();
     private readonly CPlayerData m_Profile;
@@ -91,7 +91,7 @@ public sealed class LobbyAdFlowTests : IDisposable
     public void A_weapon_unlocked_while_the_selection_popup_is_open_shows_as_owned_at_once(bool _UseAds)
     {
         CAdManager.Instance!.UseAds = _UseAds;
-        m_Profile.ClearStage = 2;
+        m_Profile.ClearStage = 3;
         var popup = m_O.UI.OpenWindow<UIPopupWeaponSelect>(UIWindowKey.UIPopupWeaponSelect, null)!;
         UIListWeapon Entry() => Array.Find(popup.GameObject.GetComponentsInChildren<UIListWeapon>(), e => e.ItemKey == StageCountWeapon)!;
         Assert.True(Entry().EquipStateObj!.ActiveSelf);

@@ -100,6 +100,18 @@ common = [
  (164, "속도", "SPD"),
  (165, "파워", "PWR"),
  (166, "마을에서 무기를 강화하고 다시 도전하세요.", "Upgrade your weapon in town and try again."),
+ # stage banner and boss warning: the warning, then the ten maps' names
+ (167, "보스 출현!", "Boss incoming!"),
+ (168, "초원", "Meadow"),
+ (169, "채석장", "Quarry"),
+ (170, "변두리", "Outskirts"),
+ (171, "늪지", "Marsh"),
+ (172, "주조소", "Foundry"),
+ (173, "사구", "Dunes"),
+ (174, "잿빛 땅", "Ashen"),
+ (175, "빙하", "Glacier"),
+ (176, "해 질 녘", "Nightfall"),
+ (177, "성채", "Citadel"),
  # desktop: display and key settings, screenshot notices
  (180, "화면 및 조작", "Display & Controls"),
  (181, "전체 화면", "Fullscreen"),
@@ -157,6 +169,10 @@ popup = [
  (226, "다른 창에서 같은 데이터 폴더로 게임이 실행 중입니다.'/n'그 창을 닫은 뒤 다시 시작해 주세요.'/n'{0}", "Another copy of the game is using the same data folder.'/n'Close it, then start the game again.'/n'{0}"),
  (227, "종료", "Quit"),
  (228, "더 많은 게임", "More Games"),
+ # town status line: a soldier too hurt to be sent out, and the cleared campaign
+ (229, "출격 준비가 되지 않았습니다: HP가 {0}% 이상이어야 합니다. 마을에서 기다리거나 회복하기를 누르세요.", "Your soldier is not ready: HP must be at least {0}%. Wait in town or tap Recover."),
+ (230, "출격 준비가 되지 않았습니다: HP가 {0}% 이상이어야 합니다. 마을에서 기다리면 HP가 회복됩니다.", "Your soldier is not ready: HP must be at least {0}%. HP recovers while you wait in town."),
+ (231, "모든 스테이지를 클리어했습니다! 전투 시작으로 마지막 스테이지에 다시 도전할 수 있습니다.", "Campaign cleared! Start Battle replays the last stage."),
 ]
 desc = [
  (1001, "자동 사격", "Full Auto"), (1002, "반자동 사격", "Semi-Auto"), (1003, "산탄", "Spread Shot"),
@@ -174,12 +190,12 @@ W = [
       model="Weapon/AssaultRifle", icon="Icon_Weapon_AssaultRifle", proj="Bullet_Vanguard", unlock=("eStageCount",0), sfx="Shot_AssaultRifle"),
  dict(key=300002, name=("사이드와인더 권총","Sidewinder Pistol"), desc=("한 발 한 발이 묵직한 대구경 권총. 정확하게 노려 쏘자.","A heavy-calibre pistol. Every shot counts, so make it land."),
       type=1, grade="eUncommon", atk=1002, dmg=55, rng=13, bullets=1, aspd=3.0, aspdT=1203, reload=1.4, cap=12, ammo=360, stab=0.05, stabT=1101, cost=900, dstep=7, rstep=0.08,
-      model="Weapon/Pistol", icon="Icon_Weapon_Pistol", proj="Bullet_Sidewinder", unlock=("eStageCount",2), sfx="Shot_Pistol"),
+      model="Weapon/Pistol", icon="Icon_Weapon_Pistol", proj="Bullet_Sidewinder", unlock=("eAds",2), sfx="Shot_Pistol"),
  dict(key=300004, name=("호넷 기관단총","Hornet SMG"), desc=("엄청난 연사력으로 탄막을 펼치는 기관단총. 근거리에서 특히 강력하다.","A submachine gun that sprays a storm of bullets. Deadly up close."),
       type=7, grade="eUncommon", atk=1001, dmg=13, rng=11, bullets=1, aspd=11.0, aspdT=1201, reload=1.8, cap=40, ammo=800, stab=0.2, stabT=1103, cost=900, dstep=2, rstep=0.2,
       model="Weapon/SubMachineGun", icon="Icon_Weapon_SubMachineGun", proj="Bullet_Hornet", unlock=("eDia",50), sfx="Shot_SubMachineGun"),
  dict(key=300003, name=("브리처 산탄총","Breacher Shotgun"), desc=("한 번에 여덟 발의 산탄을 퍼붓는다. 몰려오는 적을 한꺼번에 쓸어버리자.","Fires eight pellets at once. Sweep away whole packs of enemies."),
-      type=4, grade="eRare", atk=1003, dmg=16, rng=9, bullets=8, aspd=1.2, aspdT=1204, reload=2.6, cap=8, ammo=160, stab=0.35, stabT=1104, cost=1200, dstep=2, rstep=0.04,
+      type=4, grade="eRare", atk=1003, dmg=16, rng=9, bullets=8, aspd=1.2, aspdT=1204, reload=2.6, cap=8, ammo=240, stab=0.35, stabT=1104, cost=1200, dstep=2, rstep=0.04,
       model="Weapon/Shotgun", icon="Icon_Weapon_Shotgun", proj="Pellet_Breacher", unlock=("eStageCount",3), sfx="Shot_Shotgun"),
  dict(key=300009, name=("마크스맨 소총","Marksman Rifle"), desc=("탄환이 적을 꿰뚫고 뒤에 선 적까지 맞힌다.","Its rounds punch through the first target and hit the one behind."),
       type=6, grade="eRare", atk=1004, dmg=70, rng=18, bullets=1, aspd=2.2, aspdT=1203, reload=2.2, cap=15, ammo=300, stab=0.02, stabT=1101, cost=1300, dstep=9, rstep=0.05,
@@ -188,8 +204,8 @@ W = [
       type=10, grade="eRare", atk=1005, dmg=90, rng=14, bullets=1, aspd=1.2, aspdT=1204, reload=2.8, cap=6, ammo=90, stab=0.08, stabT=1102, cost=1500, dstep=11, rstep=0.03,
       model="Weapon/GrenadeLauncher", icon="Icon_Weapon_GrenadeLauncher", proj="Grenade_Frag", unlock=("eLogin",3), sfx="Shot_GrenadeLauncher"),
  dict(key=300005, name=("롱샷 저격소총","Longshot Sniper"), desc=("먼 거리에서 강력한 한 발을 날린다. 탄환이 적 세 명까지 관통한다.","Delivers one devastating shot from afar, piercing up to three enemies."),
-      type=5, grade="eUnique", atk=1004, dmg=220, rng=24, bullets=1, aspd=0.9, aspdT=1205, reload=2.8, cap=5, ammo=120, stab=0.0, stabT=1101, cost=1800, dstep=28, rstep=0.03,
-      model="Weapon/SniperRifle", icon="Icon_Weapon_SniperRifle", proj="Bullet_Longshot", unlock=("eAds",5), sfx="Shot_SniperRifle"),
+      type=5, grade="eUnique", atk=1004, dmg=220, rng=24, bullets=1, aspd=0.9, aspdT=1205, reload=2.8, cap=5, ammo=240, stab=0.0, stabT=1101, cost=1800, dstep=28, rstep=0.03,
+      model="Weapon/SniperRifle", icon="Icon_Weapon_SniperRifle", proj="Bullet_Longshot", unlock=("eStageCount",5), sfx="Shot_SniperRifle"),
  dict(key=300008, name=("스톰 돌격소총","Storm AR"), desc=("특수부대용 개량형 돌격소총. 화력과 연사력 모두 한 단계 위다.","An improved special-forces rifle with more punch and a faster cycle."),
       type=3, grade="eUnique", atk=1001, dmg=30, rng=15, bullets=1, aspd=8.0, aspdT=1201, reload=1.9, cap=35, ammo=700, stab=0.1, stabT=1102, cost=1700, dstep=4, rstep=0.15,
       model="Weapon/AssaultRifle02", icon="Icon_Weapon_AssaultRifle02", proj="Bullet_Storm", unlock=("eStageCount",6), sfx="Shot_AssaultRifle02"),
@@ -197,9 +213,20 @@ W = [
       type=9, grade="eLegend", atk=1007, dmg=18, rng=13, bullets=1, aspd=15.0, aspdT=1201, reload=4.0, cap=120, ammo=1200, stab=0.25, stabT=1104, cost=2200, dstep=2, rstep=0.25,
       model="Weapon/MiniGun", icon="Icon_Weapon_MiniGun", proj="Bullet_Thunder", unlock=("eStageCount",8), sfx="Shot_MiniGun"),
  dict(key=300010, name=("헤이복 로켓포","Havoc RPG"), desc=("한 발로 전장을 뒤흔드는 로켓포. 넓은 범위의 적을 한꺼번에 날려버린다.","One rocket shakes the whole battlefield and blows away everything around it."),
-      type=8, grade="eLegend", atk=1005, dmg=320, rng=20, bullets=1, aspd=1.0, aspdT=1205, reload=2.2, cap=1, ammo=40, stab=0.0, stabT=1101, cost=2500, dstep=40, rstep=0.0,
+      type=8, grade="eLegend", atk=1005, dmg=320, rng=20, bullets=1, aspd=1.0, aspdT=1205, reload=2.2, cap=1, ammo=80, stab=0.0, stabT=1101, cost=2500, dstep=40, rstep=0.0,
       model="Weapon/RPG", icon="Icon_Weapon_RPG", proj="Rocket_Havoc", unlock=("eDia",300), sfx="Shot_RPG"),
 ]
+# A weapon's base damage follows its tier: the damage per second the town shows for it at level 1 (the soldier's
+# own damage added to every projectile; single-shot weapons count their reload). Each unlock along the stages is
+# worth about a fifth more than the one before, two upgrades' worth (dstep: a tenth of the damage per level), so a
+# new weapon is taken while the old one is still low and is worth upgrading again. The weapons bought with
+# diamonds or opened by logins sit between the steps.
+SOLDIER_DAMAGE = 5
+TIER_DPS = {300001: 175, 300002: 215, 300004: 280, 300003: 260, 300009: 320, 300007: 240, 300005: 390, 300008: 470, 300006: 570, 300010: 650}
+for w in W:
+    per_second = w["bullets"] / w["reload"] if w["cap"] == 1 else w["aspd"] * w["bullets"]
+    w["dmg"] = int(TIER_DPS[w["key"]] / per_second - SOLDIER_DAMAGE + 0.5)
+    w["dstep"] = max(1, int(0.1 * (w["dmg"] + SOLDIER_DAMAGE) + 0.5))
 # monster weapons: key, name, desc, atk, dmg, range, aspd, bullets, stab, model(resource key or 0), proj, socket, fire type
 MW = [
  dict(key=390001, name=("구울 발톱","Ghoul Claws"), desc=("날카롭게 자란 발톱.","Long, jagged claws."), atk=1006, dmg=6, rng=1.8, aspd=0.8, bullets=1, stab=0.0, proj="Melee_Ghoul", socket="Hand_Right_jnt", fire="eCreateProjectile", swing=1.2, hit=0.45),
@@ -208,7 +235,7 @@ MW = [
  dict(key=390004, name=("브루트 주먹","Brute Fists"), desc=("맞으면 멀리 튕겨 나가는 거대한 주먹.","Massive fists that send you flying."), atk=1006, dmg=10, rng=2.2, aspd=0.6, bullets=1, stab=0.0, proj="Melee_Brute", socket="Hand_Right_jnt", fire="eCreateProjectile", swing=1.5, hit=0.6),
  dict(key=390005, name=("약탈자 소총","Raider Rifle"), desc=("낡았지만 아직 쓸 만한 소총.","Old, but it still shoots straight enough."), atk=1001, dmg=8, rng=13, aspd=2.0, bullets=1, stab=0.15, proj="Bullet_Raider", socket="FirePoint", fire="eEquipGunFire", swing=0.45, hit=0.1, model=True),
  dict(key=390006, name=("도살자의 식칼","Butcher's Cleaver"), desc=("맞은 자를 기절시키는 거대한 식칼.","A huge cleaver whose blows leave you stunned."), atk=1006, dmg=15, rng=2.8, aspd=0.7, bullets=1, stab=0.0, proj="Melee_Butcher", socket="Hand_Right_jnt", fire="eCreateProjectile", swing=1.4, hit=0.55),
- dict(key=390007, name=("군주의 포격포","Warlord Cannon"), desc=("세 발의 포탄을 한꺼번에 쏘아 폭발시킨다.","Fires three explosive shells in a spread."), atk=1005, dmg=25, rng=15, aspd=0.8, bullets=3, stab=0.5, proj="Shell_Warlord", socket="Hand_Right_jnt", fire="eEquipGunFire", swing=1.2, hit=0.4),
+ dict(key=390007, name=("군주의 포격포","Warlord Cannon"), desc=("세 발의 포탄을 한꺼번에 쏘아 폭발시킨다.","Fires three explosive shells in a spread."), atk=1005, dmg=18, rng=15, aspd=0.8, bullets=3, stab=0.5, proj="Shell_Warlord", socket="Hand_Right_jnt", fire="eEquipGunFire", swing=1.2, hit=0.4),
 ]
 items = [
  (500001, ("탄약 상자","Ammo Crate"), ("장착한 무기의 탄약을 보충한다.","Restocks ammunition for your equipped weapon."), "eItem", "eCommon", 100, "true", 99),
@@ -249,8 +276,8 @@ C = [
  dict(key=200003, weapon=390003, hp=100, arm=0, dmg=6, spd=2.4, exp=15, gold=15, scale=1.0, model="Character/Spitter", g=(20,2,0.01,4,4)),
  dict(key=200004, weapon=390004, hp=600, arm=0, dmg=25, spd=2.2, exp=60, gold=60, scale=1.4, model="Character/Brute", g=(100,4,0.01,12,12)),
  dict(key=200005, weapon=390005, hp=300, arm=0, dmg=4, spd=2.6, exp=45, gold=50, scale=1.1, model="Character/Raider", g=(50,1,0.01,9,10)),
- dict(key=200006, weapon=390006, hp=4000, arm=0, dmg=45, spd=3.0, exp=500, gold=800, scale=2.0, model="Character/Butcher", g=(600,5,0.02,60,80)),
- dict(key=200007, weapon=390007, hp=7000, arm=0, dmg=30, spd=2.4, exp=1200, gold=2000, scale=2.2, model="Character/Warlord", g=(800,5,0.01,120,150)),
+ dict(key=200006, weapon=390006, hp=6000, arm=0, dmg=35, spd=3.0, exp=500, gold=800, scale=2.0, model="Character/Butcher", g=(700,4,0.02,60,80)),
+ dict(key=200007, weapon=390007, hp=7000, arm=0, dmg=12, spd=2.4, exp=1200, gold=2000, scale=2.2, model="Character/Warlord", g=(600,2,0.01,120,150)),
 ]
 for i,c in enumerate(C):
     c["action"]=510001+i; c["res"]=700001+i
@@ -261,7 +288,7 @@ def need(L): return 80 + 40*(L-1) + 4*(L-1)**2
 ua=[]; total=0
 for L in range(1,LMAX+1):
     n = need(L) if L < LMAX else 2147483647
-    ua.append((L, fnum(1+0.02*(L-1)), fnum(1+0.01*(L-1)), fnum(1+0.015*(L-1)), fnum(1+0.01*(L-1)), fnum(1+0.005*(L-1)), total, n))
+    ua.append((L, fnum(1+0.05*(L-1)), fnum(1+0.01*(L-1)), fnum(1+0.015*(L-1)), fnum(1+0.01*(L-1)), fnum(1+0.005*(L-1)), total, n))
     if L < LMAX: total += n
 write("UserAbilityFactorData", ua)
 write("CharacterAbilityFactorData", [(100001,L,0,5*(L-1),2*(L-1),fnum(min(0.01*(L-1),1.0)),10*L) for L in range(1,LMAX+1)])
@@ -293,20 +320,27 @@ waves = {
  1:[(G,N,0,4,3,2,100,"-1"),(G,N,0,4,3,2,50,"-1")],
  2:[(G,N,0,5,3,2,100,"0,3"),(S,N,0,4,3,2,60,"3,6"),(G,N,0,4,2.5,2,40,"-1")],
  3:[(G,N,0,6,3,2,100,"-1"),(P,N,0,3,4,1,70,"0,3"),(S,N,0,6,2.5,3,50,"3,6"),(G,N,0,5,2,3,30,"-1")],
- 4:[(G,N,0,8,3,3,100,"-1"),(P,N,0,4,4,2,70,"0,3"),(S,N,0,6,2.5,3,50,"3,6"),(B,E,1,1,1,1,30,"0")],
- 5:[(G,N,0,8,2.5,3,100,"-1"),(S,N,0,6,2.5,3,70,"3,6"),(P,N,0,4,3,2,60,"0,3"),(B,E,1,2,4,1,40,"-1"),(BU,X,2,1,1,1,20,"0")],
- 6:[(G,N,0,10,2.5,3,100,"-1"),(P,N,0,6,3,2,80,"0,3"),(S,N,0,8,2,4,60,"3,6"),(R,E,1,2,4,1,50,"-1"),(B,E,1,1,1,1,30,"0")],
+ 4:[(G,N,0,8,3,3,100,"-1"),(P,N,0,4,4,2,70,"0,3"),(R,N,0,1,3,1,60,"3,6"),(S,N,0,6,2.5,3,50,"3,6"),(B,E,1,2,2,1,30,"0")],
+ 5:[(G,N,0,8,2.5,3,100,"-1"),(S,N,0,6,2.5,3,70,"3,6"),(R,N,0,1,3,1,65,"0,3"),(P,N,0,4,3,2,60,"0,3"),(B,E,1,2,4,1,40,"-1"),(BU,X,2,1,1,1,20,"0")],
+ 6:[(G,N,0,10,2.5,3,100,"-1"),(P,N,0,6,3,2,80,"0,3"),(R,N,0,2,3,1,70,"3,6"),(S,N,0,8,2,4,60,"3,6"),(R,E,1,2,4,1,50,"-1"),(B,E,1,1,1,1,30,"0")],
  7:[(G,N,0,10,2,4,100,"-1"),(S,N,0,10,2,4,80,"3,6"),(R,N,0,4,3,2,70,"0,3"),(P,N,0,6,3,2,60,"-1"),(B,E,1,2,4,1,40,"0,2")],
  8:[(G,N,0,12,2,4,100,"-1"),(S,N,0,10,2,4,85,"3,6"),(P,N,0,8,3,2,75,"0,3"),(R,N,0,6,3,2,65,"-1"),(R,E,1,2,4,1,50,"0,3"),(B,E,1,2,4,1,35,"3,6")],
- 9:[(G,N,0,14,2,5,100,"-1"),(S,N,0,12,2,4,85,"3,6"),(P,N,0,8,2.5,3,75,"0,3"),(R,N,0,8,3,2,65,"-1"),(B,E,1,3,4,1,50,"-1"),(R,E,1,3,4,1,40,"-1")],
- 10:[(G,N,0,14,2,5,100,"-1"),(S,N,0,12,2,4,90,"3,6"),(P,N,0,10,2.5,3,80,"0,3"),(R,N,0,8,3,2,70,"-1"),(B,E,1,3,4,1,55,"0,3"),(R,E,1,3,4,1,45,"3,6"),(BU,E,0,1,1,1,35,"0"),(WL,X,2,1,1,1,15,"0")],
+ 9:[(G,N,0,12,2,4,100,"-1"),(S,N,0,10,2,4,85,"3,6"),(P,N,0,7,2.5,3,75,"0,3"),(R,N,0,6,3,2,65,"-1"),(B,E,1,2,4,1,50,"-1"),(R,E,1,2,4,1,40,"-1")],
+ 10:[(G,N,0,10,2,4,100,"-1"),(S,N,0,8,2,4,90,"3,6"),(P,N,0,6,2.5,3,80,"0,3"),(R,N,0,6,3,2,70,"-1"),(B,E,1,2,4,1,55,"0,3"),(R,E,1,2,4,1,45,"3,6"),(WL,X,2,1,1,1,15,"0")],
 }
+# The monsters' level in each stage (a group's offset comes on top): it climbs faster than the stage number in the
+# middle of the campaign, where the soldier's own growth outpaces the crowds, and holds at the end, where the crowds
+# and the boss carry the difficulty.
+STAGE_LEVEL = {1:1, 2:2, 3:6, 4:9, 5:9, 6:9, 7:10, 8:9, 9:10, 10:9}
+# Crowd size: each group's count in a stage is scaled by this share (the middle stages press harder).
+CROWD = {1:1.0, 2:1.0, 3:1.6, 4:1.9, 5:1.5, 6:1.3, 7:1.3, 8:1.0, 9:1.0, 10:0.8}
 for n in range(1,11):
     sc=1100+n; mk=2100+n; sk=3100+n; rk=4100+n
     st.append((NORMAL,n,sc,mk,sk,rk))
     rw.append((rk,0,gold[n-1]))
     if n in dia: rw.append((rk,1,dia[n]))
-    groups = waves[n]; total = sum(g[3] for g in groups)
+    groups = [(ch,gr,lo,max(1,round(tot*CROWD[n])) if gr != X else tot,dl,po,pr,loc) for (ch,gr,lo,tot,dl,po,pr,loc) in waves[n]]
+    total = sum(g[3] for g in groups)
     for i,(ch,gr,lo,tot,dl,po,pr,loc) in enumerate(groups):
         # A group starts once the stage's unkilled share drops to its gate: the later groups plus half of the
         # group before it, so waves overlap and every gate is reachable.
@@ -314,7 +348,7 @@ for n in range(1,11):
         else:
             later = sum(g[3] for g in groups[i:])
             gate = math.floor(1000*(later + math.ceil(groups[i-1][3]/2))/total)/10
-        sg.append((sk,i+1,gr,n+lo,1,tot,fnum(dl),po,fnum(gate),loc,ch,0))
+        sg.append((sk,i+1,gr,STAGE_LEVEL[n]+lo,1,tot,fnum(dl),po,fnum(gate),loc,ch,0))
     boss = n in (5,10)
     ms.append((sc,f"Stage{n:02d}",["Skybox/Day","Skybox/Dusk","Skybox/Night"][(n-1)//4],"BGM_Battle01,BGM_Battle02"))
     mp.append((mk,"Map",f"Map/Stage{n:02d}",f"MapTrigger/Stage{n:02d}","BGM_Boss" if boss else ("BGM_Battle01,BGM_Battle02" if n%2 else "BGM_Battle02,BGM_Battle01")))

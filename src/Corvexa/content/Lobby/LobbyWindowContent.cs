@@ -102,6 +102,8 @@ internal static partial class LobbyWindowContent
         var counter = Rect("StageCounter", _Go.Transform, BottomRight, new Vector2(600f, 80f), new Vector2(-340f, -215f));
         Image(counter, UIStyle.Dim);
         lobby.m_StageCountText = Label(Fill("Text", counter.Transform), "Stage 1", UIStyle.SizeHeading, UIStyle.Accent);
+        // Above the counter: whether the soldier is ready, or that the campaign is cleared (empty otherwise).
+        lobby.m_StatusText = Label("Status", _Go.Transform, BottomRight, new Vector2(600f, 96f), new Vector2(-340f, -310f), string.Empty, UIStyle.SizeSmall, UIStyle.Bad, TextAnchor.LowerCenter);
     }
 
     private static void BuildResourceBar(GameObject _Go)

@@ -16,6 +16,9 @@ public sealed class UIPopupInGameMenu : CUIBase
     internal GameObject? m_CloseBtn;
     internal Button? m_SettingBtn;
 
+    /// <summary>The way home from a stage (shown in a stage only).</summary>
+    public Button? ExitButton => m_ExitBtn?.GetComponent<Button>();
+
     protected override void Awake()
     {
         m_UIWindowKey = UIWindowKey.UIPopupInGameMenu;

@@ -63,6 +63,10 @@ public sealed class UIWindowVictoryResult : CUIBase, IVictoryRewardPayment
 
     public Button? RewardExpBtn => m_RewardExpBtn;
 
+    public Button? RewardMoneyBtn => m_RewardMoneyBtn;
+
+    public Button? RewardHpBtn => m_RewardHpBtn;
+
     protected override void Awake()
     {
         m_UIWindowKey = UIWindowKey.UIWindowVictoryResult;
