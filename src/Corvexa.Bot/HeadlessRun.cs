@@ -68,7 +68,13 @@ public static class HeadlessRun
             && CSceneManager.Get.CurrentScene is { } scene && scene.TaskManager.IsDone;
         if (_Run is null)
         {
-            _Host.RunUntil(Done, limit);
+            // The save store's work settles before every frame, as in an exact run: a load or write that lands a frame
+            // earlier or later with the machine's load would otherwise change the town's timing, and with it the run.
+            for (var i = 0; i < limit && !_Host.HasQuit && !Done(); i++)
+            {
+                ExactRun.Settle();
+                _Host.Step();
+            }
         }
         else
         {

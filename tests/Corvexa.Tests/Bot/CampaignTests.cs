@@ -26,9 +26,8 @@ public sealed class CampaignTests
         for (var stage = 1; stage <= 10; stage++)
         {
             var attempts = rows.Count(r => r.Stage == stage);
-            // The tuning aims at six at most; a single run may take one or two more (the fights are not
-            // bit-for-bit repeatable), a wall takes many more.
-            Assert.True(attempts is >= 1 and <= 8, $"stage {stage} took {attempts} attempts:\n{output}");
+            // Six at most at the player's pace; a wall takes many more.
+            Assert.True(attempts is >= 1 and <= 6, $"stage {stage} took {attempts} attempts:\n{output}");
         }
         // Every stage was won once, in order, and nothing was played after the last clear.
         Assert.Equal(Enumerable.Range(1, 10), rows.Where(r => r.Cleared).Select(r => r.Stage));
