@@ -89,7 +89,7 @@ public sealed partial class GameBot
                 m_GroupReleased[i] = released;
             }
         }
-        var monsters = CEntityManager.Get?.GetEntity(CEntity.EPlayerType.eEnemyAI);
+        var monsters = CEntityManager.Get?.GetEntity(CEntityEnum.EPlayerType.eEnemyAI);
         if (monsters is not null)
         {
             for (var i = 0; i < monsters.Count; i++)

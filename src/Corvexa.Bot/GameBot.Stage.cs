@@ -65,7 +65,7 @@ public sealed partial class GameBot
 
         // What the player sees: living monsters on screen.
         m_Scratch.Clear();
-        var monsters = CEntityManager.Get?.GetEntity(CEntity.EPlayerType.eEnemyAI);
+        var monsters = CEntityManager.Get?.GetEntity(CEntityEnum.EPlayerType.eEnemyAI);
         if (monsters is not null)
         {
             for (var i = 0; i < monsters.Count; i++)

@@ -249,7 +249,7 @@ public static class StageBench
             m_Player = session.Player!;
             // Only the bench's monsters: the stage's own spawning stops.
             session.MapEntity?.MapTrigger?.SpawnTrigger?.StopAllRoutines();
-            foreach (var m in CEntityManager.Get!.GetEntity(CEntity.EPlayerType.eEnemyAI))
+            foreach (var m in CEntityManager.Get!.GetEntity(CEntityEnum.EPlayerType.eEnemyAI))
             {
                 m.Release();
             }

@@ -34,7 +34,7 @@ public class EntityQueryBenchmark
             var go = new GameObject(i == 0 ? "Entity" : "Enemy");
             go.Transform.Position = new Vector3(rng.NextSingle() * 60f, 0f, rng.NextSingle() * 60f);
             var entity = go.AddComponent<CEntity>();
-            entity.m_EntityForce = i == 0 ? CEntity.EEntityForce.eBlue : CEntity.EEntityForce.eRed;
+            entity.m_EntityForce = i == 0 ? CEntityEnum.EEntityForce.eBlue : CEntityEnum.EEntityForce.eRed;
             m_manager.Register(entity);
             m_entities[i] = entity;
             var machine = new CActionStateMnager();

@@ -45,7 +45,7 @@ public partial class CCombatManager : Component
         }
         OnDamageCalculate(_AttackerProjectile, _Attacker, _Defender);
         _Defender.GetComponentSystem<CModelSystem>(EComponetSystem.eModelSystem)?.Flash();
-        if (_Defender.EntityPlayerType == CEntity.EPlayerType.ePlayer)
+        if (_Defender.EntityPlayerType == CEntityEnum.EPlayerType.ePlayer)
         {
             CCameraManager.Get?.Shake(0.18f, 0.22f);
         }

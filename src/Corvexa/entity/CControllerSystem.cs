@@ -65,7 +65,7 @@ public sealed class CControllerSystem : ComponetSystemBase
     /// <summary>Starts the shooting routine for the player; one started earlier that is still running is kept.</summary>
     public void StartStooingProcess()
     {
-        if (m_Owner is not { EntityPlayerType: CEntity.EPlayerType.ePlayer })
+        if (m_Owner is not { EntityPlayerType: CEntityEnum.EPlayerType.ePlayer })
         {
             return;
         }
@@ -93,7 +93,7 @@ public sealed class CControllerSystem : ComponetSystemBase
         {
             owner.ChangeState(eEntityState.eIdle, false);
         }
-        if (owner.EntityPlayerType != CEntity.EPlayerType.ePlayer)
+        if (owner.EntityPlayerType != CEntityEnum.EPlayerType.ePlayer)
         {
             return;
         }
@@ -152,7 +152,7 @@ public sealed class CControllerSystem : ComponetSystemBase
 
     protected override void LateUpdate()
     {
-        if (m_Owner is { EntityPlayerType: CEntity.EPlayerType.ePlayer, CienmaMode: false } owner)
+        if (m_Owner is { EntityPlayerType: CEntityEnum.EPlayerType.ePlayer, CienmaMode: false } owner)
         {
             owner.SetTarget(CEntityManager.Get?.GetNearEntity(owner));
         }

@@ -117,7 +117,7 @@ public sealed partial class CEntity
         {
             return;
         }
-        var monster = m_EntityPlayerType == EPlayerType.eEnemyAI;
+        var monster = m_EntityPlayerType == CEntityEnum.EPlayerType.eEnemyAI;
         if (monster)
         {
             var d = _Target.TrCache.Position - TrCache.Position;

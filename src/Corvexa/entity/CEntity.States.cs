@@ -78,7 +78,7 @@ public sealed partial class CEntity
     private System.Collections.IEnumerator ReleseDie(float _Time)
     {
         yield return new WaitForSeconds(_Time);
-        if (m_EntityPlayerType != EPlayerType.eEnemyAI)
+        if (m_EntityPlayerType != CEntityEnum.EPlayerType.eEnemyAI)
         {
             yield break;
         }

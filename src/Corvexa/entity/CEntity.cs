@@ -13,21 +13,6 @@ namespace Corvexa.Entity;
 /// </summary>
 public sealed partial class CEntity : EntityBehaviourBase
 {
-    public enum EPlayerType
-    {
-        eNone = 0,
-        ePlayer = 1,
-        ePlayerAI = 2,
-        eEnemyAI = 3,
-    }
-
-    public enum EEntityForce
-    {
-        eNone = 0,
-        eBlue = 1,
-        eRed = 2,
-    }
-
     internal int m_EntityKey;
     private Transform? m_TrCache;
     private CharacterController? m_CharacterController;
@@ -39,8 +24,8 @@ public sealed partial class CEntity : EntityBehaviourBase
     internal CEquipItemData? m_EquipItemData;
     private DCharacterData? m_DCharacterData;
     internal bool m_CienmaMode;
-    internal EPlayerType m_EntityPlayerType = EPlayerType.eNone;
-    internal EEntityForce m_EntityForce = EEntityForce.eNone;
+    internal CEntityEnum.EPlayerType m_EntityPlayerType = CEntityEnum.EPlayerType.eNone;
+    internal CEntityEnum.EEntityForce m_EntityForce = CEntityEnum.EEntityForce.eNone;
     private Vector3 m_HUDHpbarPos = new(0f, 30f, 0f);
     private CSkillTest? _SKillTRest;
 
@@ -62,9 +47,9 @@ public sealed partial class CEntity : EntityBehaviourBase
 
     public int EntityKey => m_EntityKey;
 
-    public EPlayerType EntityPlayerType => m_EntityPlayerType;
+    public CEntityEnum.EPlayerType EntityPlayerType => m_EntityPlayerType;
 
-    public EEntityForce EntityForce => m_EntityForce;
+    public CEntityEnum.EEntityForce EntityForce => m_EntityForce;
 
     public CEntity? Target => m_Target;
 

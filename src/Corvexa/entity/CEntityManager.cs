@@ -70,12 +70,12 @@ public partial class CEntityManager : Component
                     return null;
                 }
                 entity.TrCache.Position = _SpawnPos;
-                entity.m_EntityForce = CEntity.EEntityForce.eBlue;
+                entity.m_EntityForce = CEntityEnum.EEntityForce.eBlue;
                 if (!entity.ContainsKey(EComponetSystem.eModelSystem))
                 {
                     entity.AddComponentSystem<CModelSystem>(EComponetSystem.eModelSystem);
                 }
-                entity.m_EntityPlayerType = CEntity.EPlayerType.ePlayer;
+                entity.m_EntityPlayerType = CEntityEnum.EPlayerType.ePlayer;
                 CUtility.ChangeLayersRecursively(entity.TrCache, CLayerName.Player);
                 GetOrAdd<CControllerSystem>(entity, EComponetSystem.eControllerSystem)?.Initialize(false);
                 entity.AddComponentSystem<CAnimationSystem>(EComponetSystem.eAnimationSystem);
@@ -88,9 +88,9 @@ public partial class CEntityManager : Component
                     return null;
                 }
                 entity.TrCache.Position = _SpawnPos;
-                entity.m_EntityForce = CEntity.EEntityForce.eRed;
+                entity.m_EntityForce = CEntityEnum.EEntityForce.eRed;
                 GetOrAdd<CModelSystem>(entity, EComponetSystem.eModelSystem);
-                entity.m_EntityPlayerType = CEntity.EPlayerType.eEnemyAI;
+                entity.m_EntityPlayerType = CEntityEnum.EPlayerType.eEnemyAI;
                 CUtility.ChangeLayersRecursively(entity.TrCache, CLayerName.Enemy);
                 if (GetOrAdd<CAIControllerSystem>(entity, EComponetSystem.eAIControllerSystem) is { } ai)
                 {
@@ -125,9 +125,9 @@ public partial class CEntityManager : Component
                 }
                 entity.GameObject.Name = CinemaPool;
                 entity.TrCache.Position = _SpawnPos;
-                entity.m_EntityForce = CEntity.EEntityForce.eBlue;
+                entity.m_EntityForce = CEntityEnum.EEntityForce.eBlue;
                 entity.AddComponentSystem<CModelSystem>(EComponetSystem.eModelSystem);
-                entity.m_EntityPlayerType = CEntity.EPlayerType.ePlayer;
+                entity.m_EntityPlayerType = CEntityEnum.EPlayerType.ePlayer;
                 CUtility.ChangeLayersRecursively(entity.TrCache, CLayerName.Player);
                 entity.AddComponentSystem<CAnimationSystem>(EComponetSystem.eAnimationSystem);
                 entity.AddComponentSystem<CCinemaSystem>(EComponetSystem.eCCinemaSystem);
@@ -139,9 +139,9 @@ public partial class CEntityManager : Component
                     return null;
                 }
                 entity.TrCache.Position = _SpawnPos;
-                entity.m_EntityForce = CEntity.EEntityForce.eRed;
+                entity.m_EntityForce = CEntityEnum.EEntityForce.eRed;
                 entity.AddComponentSystem<CModelSystem>(EComponetSystem.eModelSystem);
-                entity.m_EntityPlayerType = CEntity.EPlayerType.eEnemyAI;
+                entity.m_EntityPlayerType = CEntityEnum.EPlayerType.eEnemyAI;
                 CUtility.ChangeLayersRecursively(entity.TrCache, CLayerName.Enemy);
                 entity.AddComponentSystem<CAnimationSystem>(EComponetSystem.eAnimationSystem);
                 break;
@@ -267,7 +267,7 @@ public partial class CEntityManager : Component
         return list;
     }
 
-    public List<CEntity> GetEntity(CEntity.EPlayerType _PlayerType)
+    public List<CEntity> GetEntity(CEntityEnum.EPlayerType _PlayerType)
     {
         var list = new List<CEntity>();
         foreach (var pair in m_EntityDic)

@@ -89,7 +89,7 @@ public abstract class CPowerUpBase : Component, ITriggerHandler
             return;
         }
         var entity = CProjectile.FindEntity(other);
-        if (entity is not { EntityPlayerType: CEntity.EPlayerType.ePlayer } || entity.IsDead)
+        if (entity is not { EntityPlayerType: CEntityEnum.EPlayerType.ePlayer } || entity.IsDead)
         {
             return;
         }

@@ -111,10 +111,10 @@ public sealed partial class CStageSession
     {
         switch (_Defender.EntityPlayerType)
         {
-            case CEntity.EPlayerType.eEnemyAI:
+            case CEntityEnum.EPlayerType.eEnemyAI:
                 EnemyKilled?.Invoke(_Defender);
                 break;
-            case CEntity.EPlayerType.ePlayer:
+            case CEntityEnum.EPlayerType.ePlayer:
                 PlayerKilled?.Invoke(_Defender);
                 break;
         }

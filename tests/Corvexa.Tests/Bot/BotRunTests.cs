@@ -55,7 +55,7 @@ public sealed class BotRunTests
         // Every monster shrugs off every hit and the soldier cannot be hurt: the stage can be neither won nor lost.
         game.Host.RunUntil(() =>
         {
-            var monsters = Corvexa.Entity.CEntityManager.Get?.GetEntity(Corvexa.Entity.CEntity.EPlayerType.eEnemyAI);
+            var monsters = Corvexa.Entity.CEntityManager.Get?.GetEntity(Corvexa.Entity.CEntityEnum.EPlayerType.eEnemyAI);
             for (var i = 0; monsters is not null && i < monsters.Count; i++)
             {
                 var a = monsters[i].GetAbility();

@@ -17,7 +17,7 @@ public sealed class ResultWindowTests
         Corvexa.Services.CAdMobManager.Get!.UseAdMob = false;
         _Stage.Mode.AddExp(_StageExp);
         CEntity? monster = null;
-        Assert.True(_Stage.Host.RunUntil(() => (monster = CEntityManager.Get!.GetEntity(CEntity.EPlayerType.eEnemyAI).FirstOrDefault()) is not null, 600));
+        Assert.True(_Stage.Host.RunUntil(() => (monster = CEntityManager.Get!.GetEntity(CEntityEnum.EPlayerType.eEnemyAI).FirstOrDefault()) is not null, 600));
         // A kill that pays nothing, so the stage's experience is exactly what the test gave.
         monster!.GetAbility().Exp = 0;
         monster.GetAbility().Gold = 0;

@@ -76,7 +76,7 @@ public sealed class DesktopSteeringTests
         using var stage = new StageFixture();
         stage.EnterStage();
         stage.Scene!.MapEntity?.MapTrigger?.SpawnTrigger?.StopAllRoutines();
-        foreach (var m in CEntityManager.Get!.GetEntity(CEntity.EPlayerType.eEnemyAI).ToList())
+        foreach (var m in CEntityManager.Get!.GetEntity(CEntityEnum.EPlayerType.eEnemyAI).ToList())
         {
             m.Release();
         }

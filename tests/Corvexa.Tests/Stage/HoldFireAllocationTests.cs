@@ -22,7 +22,7 @@ public sealed class HoldFireAllocationTests
         {
             // Only two tough monsters in front of the soldier: the stage's own spawning stops.
             stage.Scene!.MapEntity?.MapTrigger?.SpawnTrigger?.StopAllRoutines();
-            foreach (var m in CEntityManager.Get!.GetEntity(CEntity.EPlayerType.eEnemyAI).ToList())
+            foreach (var m in CEntityManager.Get!.GetEntity(CEntityEnum.EPlayerType.eEnemyAI).ToList())
             {
                 m.Release();
             }

@@ -14,7 +14,7 @@ public sealed class StagePlayTests
     private static CEntity FirstMonster(StageFixture _Stage)
     {
         CEntity? found = null;
-        Assert.True(_Stage.Host.RunUntil(() => (found = CEntityManager.Get!.GetEntity(CEntity.EPlayerType.eEnemyAI).FirstOrDefault(m => !m.IsDead && m.GameObject.ActiveSelf && m.TrCache.Position.Y < 100f)) is not null, 600));
+        Assert.True(_Stage.Host.RunUntil(() => (found = CEntityManager.Get!.GetEntity(CEntityEnum.EPlayerType.eEnemyAI).FirstOrDefault(m => !m.IsDead && m.GameObject.ActiveSelf && m.TrCache.Position.Y < 100f)) is not null, 600));
         return found!;
     }
 

@@ -146,7 +146,7 @@ public sealed class StageLoadingTests
         Assert.Equal("Map", scene.MapEntity!.GameObject.Name);
         Assert.NotNull(scene.MapEntity.MapTrigger!.TrPlayerSpawnPoint);
         var soldier = scene.MainEntity!;
-        Assert.Equal(CEntity.EPlayerType.ePlayer, soldier.EntityPlayerType);
+        Assert.Equal(CEntityEnum.EPlayerType.ePlayer, soldier.EntityPlayerType);
         // The weapon change at the start shows the equipped weapon in the hand.
         var part = soldier.GetComponentSystem<CModelSystem>(EComponetSystem.eModelSystem)!.GetParts<Combat.CWeaponParts>(Corvexa.Data.EItemType.eWeapon)!;
         Assert.True(part.GameObject.ActiveSelf);
@@ -154,7 +154,7 @@ public sealed class StageLoadingTests
         Assert.Equal((40f, 40f), (CCameraManager.Get.Distance, CCameraManager.Get.MouseAngle.Y));
         Assert.True(CCameraManager.Get.MainCamera.Enabled);
         // The town's presentation soldier went with the switch; the stage has one soldier.
-        Assert.Single(CEntityManager.Get!.GetEntity(CEntity.EPlayerType.ePlayer));
+        Assert.Single(CEntityManager.Get!.GetEntity(CEntityEnum.EPlayerType.ePlayer));
         Assert.DoesNotContain(CEntityManager.Get.GetEntity(), e => e.GameObject.Name == CEntityManager.CinemaPool);
     }
 }

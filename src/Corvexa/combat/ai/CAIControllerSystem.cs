@@ -109,7 +109,7 @@ public sealed class CAIControllerSystem : ComponetSystemBase
         owner.SetHudAnchor();
         var ability = owner.GetAbility();
         m_AtkElapsedTime = AttackInterval(ability.AtkSpeed);
-        if (owner.EntityPlayerType == CEntity.EPlayerType.eEnemyAI && CCombatManager.CurrentListener is { } stage)
+        if (owner.EntityPlayerType == CEntityEnum.EPlayerType.eEnemyAI && CCombatManager.CurrentListener is { } stage)
         {
             owner.SetTarget(stage.Player);
         }

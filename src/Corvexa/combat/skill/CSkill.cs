@@ -56,7 +56,7 @@ public sealed class CSkill : CSkillTest
 
     /// <summary>True when this skill's steps cost its owner ammunition: an ammunition skill of anyone but a monster.</summary>
     public bool PaysAmmo =>
-        m_DSkillData is { ConsumeType: ESkillConsumeType.eAmmo } && m_EntityOwner is { EntityPlayerType: not CEntity.EPlayerType.eEnemyAI };
+        m_DSkillData is { ConsumeType: ESkillConsumeType.eAmmo } && m_EntityOwner is { EntityPlayerType: not CEntityEnum.EPlayerType.eEnemyAI };
 
     /// <summary>Rounds the magazine must hold for a step: the consume value (at least one) when the skill pays, else 0.</summary>
     public int ShotCost => PaysAmmo ? Math.Max(1, m_DSkillData!.ConsumeValue) : 0;
