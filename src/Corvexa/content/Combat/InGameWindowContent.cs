@@ -193,7 +193,7 @@ internal static class InGameWindowContent
     {
         var menu = _Go.AddComponent<UIPopupInGameMenu>();
         Backdrop(_Go.Transform, UIStyle.Dim);
-        var face = Panel("Popup", _Go.Transform, new Vector2(530f, 440f), Vector2.Zero);
+        var face = Panel("Popup", _Go.Transform, new Vector2(530f, 520f), Vector2.Zero);
         menu.m_PopupRect = face.Transform.Parent!.GameObject.GetComponent<RectTransform>();
         Localised(Label("Title", face.Transform, TopMid, new Vector2(480f, 80f), new Vector2(0f, 55f), "Paused", UIStyle.SizeHeading, UIStyle.TextMain), InGameTextKey.Paused);
         menu.m_ContinueBtn = Button("ContinueButton", face.Transform, TopMid, new Vector2(420f, 100f), new Vector2(0f, 165f), "Continue", UIStyle.Accent, UIStyle.TextOnAccent, out var resume).GameObject;
@@ -202,7 +202,9 @@ internal static class InGameWindowContent
         Localised(exit, InGameTextKey.ReturnToTown);
         menu.m_CloseBtn = Button("CloseButton", face.Transform, TopMid, new Vector2(420f, 100f), new Vector2(0f, 165f), "Close", UIStyle.Secondary, UIStyle.TextMain, out var close).GameObject;
         Localised(close, CUITextKey.Close);
-        menu.m_SettingBtn = Button("SettingButton", face.Transform, TopRight, new Vector2(70f, 70f), new Vector2(-50f, 50f), "*", UIStyle.Secondary, UIStyle.TextMain, out _);
+        // A worded button under the others: a bare glyph in the corner read as nothing to a player.
+        menu.m_SettingBtn = Button("SettingButton", face.Transform, TopMid, new Vector2(420f, 90f), new Vector2(0f, 405f), "Settings", UIStyle.Secondary, UIStyle.TextMain, out var settings);
+        Localised(settings, 105);
     }
 
     private static Text Line(Transform _Parent, string _Name, string _Label, int _Key, Vector2 _Position, Color _Color, out Text _Value)

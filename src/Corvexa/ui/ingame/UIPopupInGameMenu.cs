@@ -15,6 +15,7 @@ public sealed class UIPopupInGameMenu : CUIBase
     internal GameObject? m_ContinueBtn;
     internal GameObject? m_CloseBtn;
     internal Button? m_SettingBtn;
+    private Vector2? m_SettingStagePos;
 
     /// <summary>The way home from a stage (shown in a stage only).</summary>
     public Button? ExitButton => m_ExitBtn?.GetComponent<Button>();
@@ -35,7 +36,14 @@ public sealed class UIPopupInGameMenu : CUIBase
         var town = CSceneManager.Get?.ECurrentScene == CCommonEnum.EScene.eInGameLobby;
         if (m_PopupRect is not null)
         {
-            m_PopupRect.SizeDelta = town ? new Vector2(530f, 310f) : new Vector2(530f, 440f);
+            m_PopupRect.SizeDelta = town ? new Vector2(530f, 400f) : new Vector2(530f, 520f);
+        }
+        // The settings button sits under the others: in the town, where the way home is hidden, it takes its place.
+        if (m_SettingBtn?.GameObject.GetComponent<RectTransform>() is { } setting)
+        {
+            m_SettingStagePos ??= setting.AnchoredPosition;
+            var exit = m_ExitBtn?.GetComponent<RectTransform>();
+            setting.AnchoredPosition = town && exit is not null ? exit.AnchoredPosition : m_SettingStagePos.Value;
         }
         WidgetEx.SetActive(m_ExitBtn, !town);
         WidgetEx.SetActive(m_ContinueBtn, !town);
