@@ -68,6 +68,13 @@ public sealed partial class ChaosInvariants
         {
             return null;
         }
+        // The settings popup's account and cloud work (a reset, an upload, a download) reports through a message
+        // popup when it finishes; finishing in the frame the key closed the settings is the work's doing, not the key's.
+        if (m_StackBefore[^1] == UIWindowKey.UIPopupSystemOption && m_StackNow.Count == m_StackBefore.Count
+            && m_StackNow[^1] == UIWindowKey.UIPopupSystemPopup && SamePrefix(m_StackNow, m_StackBefore, m_StackBefore.Count - 1))
+        {
+            return null;
+        }
         return $"the back key over {m_StackBefore[^1]} left the windows {Keys(m_StackNow)} (they were {Keys(m_StackBefore)})";
     }
 
@@ -126,9 +133,13 @@ public sealed partial class ChaosInvariants
         }
     }
 
-    private static bool SameStack(List<UIWindowKey> _Now, List<UIWindowKey> _Before, int _Length)
+    private static bool SameStack(List<UIWindowKey> _Now, List<UIWindowKey> _Before, int _Length) =>
+        _Now.Count == _Length && SamePrefix(_Now, _Before, _Length);
+
+    /// <summary>The first <paramref name="_Length"/> windows of both stacks are the same.</summary>
+    private static bool SamePrefix(List<UIWindowKey> _Now, List<UIWindowKey> _Before, int _Length)
     {
-        if (_Now.Count != _Length)
+        if (_Now.Count < _Length || _Before.Count < _Length)
         {
             return false;
         }
