@@ -319,7 +319,7 @@ N,E,X="eNormal","eElite","eBoss"
 waves = {
  1:[(G,N,0,4,3,2,100,"-1"),(G,N,0,4,3,2,50,"-1")],
  2:[(G,N,0,5,3,2,100,"0,3"),(S,N,0,4,3,2,60,"3,6"),(G,N,0,4,2.5,2,40,"-1")],
- 3:[(G,N,0,6,3,2,100,"-1"),(P,N,0,3,4,1,70,"0,3"),(S,N,0,6,2.5,3,50,"3,6"),(G,N,0,5,2,3,30,"-1")],
+ 3:[(G,N,0,6,3,2,100,"-1"),(P,N,0,3,4,1,70,"0,3"),(S,N,0,6,2.5,3,50,"3,6"),(G,N,0,5,2,3,30,"-1"),(R,N,0,2,3,1,25,"-1"),(B,E,1,1,2,1,20,"0")],
  4:[(G,N,0,8,3,3,100,"-1"),(P,N,0,4,4,2,70,"0,3"),(R,N,0,1,3,1,60,"3,6"),(S,N,0,6,2.5,3,50,"3,6"),(B,E,1,2,2,1,30,"0")],
  5:[(G,N,0,8,2.5,3,100,"-1"),(S,N,0,6,2.5,3,70,"3,6"),(R,N,0,1,3,1,65,"0,3"),(P,N,0,4,3,2,60,"0,3"),(B,E,1,2,4,1,40,"-1"),(BU,X,2,1,1,1,20,"0")],
  6:[(G,N,0,10,2.5,3,100,"-1"),(P,N,0,6,3,2,80,"0,3"),(R,N,0,2,3,1,70,"3,6"),(S,N,0,8,2,4,60,"3,6"),(R,E,1,2,4,1,50,"-1"),(B,E,1,1,1,1,30,"0")],
@@ -331,9 +331,9 @@ waves = {
 # The monsters' level in each stage (a group's offset comes on top): it climbs faster than the stage number in the
 # middle of the campaign, where the soldier's own growth outpaces the crowds, and holds at the end, where the crowds
 # and the boss carry the difficulty.
-STAGE_LEVEL = {1:1, 2:2, 3:6, 4:9, 5:9, 6:9, 7:10, 8:9, 9:10, 10:9}
+STAGE_LEVEL = {1:1, 2:2, 3:8, 4:9, 5:9, 6:9, 7:10, 8:9, 9:10, 10:9}
 # Crowd size: each group's count in a stage is scaled by this share (the middle stages press harder).
-CROWD = {1:1.0, 2:1.0, 3:1.6, 4:1.9, 5:1.5, 6:1.3, 7:1.3, 8:1.0, 9:1.0, 10:0.8}
+CROWD = {1:1.0, 2:1.0, 3:1.6, 4:1.9, 5:1.5, 6:1.3, 7:1.3, 8:1.0, 9:1.0, 10:0.95}
 for n in range(1,11):
     sc=1100+n; mk=2100+n; sk=3100+n; rk=4100+n
     st.append((NORMAL,n,sc,mk,sk,rk))
