@@ -94,15 +94,21 @@ public static class UIFactory
     public static Text Label(string _Name, Transform _Parent, Vector2 _Anchor, Vector2 _Size, Vector2 _Position, string _Value, int _FontSize, Color _Color, TextAnchor _Alignment = TextAnchor.MiddleCenter) =>
         Label(Rect(_Name, _Parent, _Anchor, _Size, _Position), _Value, _FontSize, _Color, _Alignment);
 
-    /// <summary>A large button: a darker lower lip behind a coloured face, and a centred label on the face.</summary>
-    public static Button Button(string _Name, Transform _Parent, Vector2 _Anchor, Vector2 _Size, Vector2 _Position, string _Label, Color _Face, Color _LabelColor, out Text _Text)
+    /// <summary>A button's body: its rect, a darker lower lip in the face colour, and the rect its face fills.</summary>
+    private static (RectTransform Rect, RectTransform Face) LippedFace(string _Name, Transform _Parent, Vector2 _Anchor, Vector2 _Size, Vector2 _Position, Color _Face)
     {
         var rt = Rect(_Name, _Parent, _Anchor, _Size, _Position);
         var lip = Fill("Lip", rt.Transform);
         lip.OffsetMin = new Vector2(0f, 8f);
         lip.OffsetMax = new Vector2(0f, 8f);
         Image(lip, _Face * new Color(0.55f, 0.55f, 0.55f));
-        var faceRect = Fill("Face", rt.Transform);
+        return (rt, Fill("Face", rt.Transform));
+    }
+
+    /// <summary>A large button: a darker lower lip behind a coloured face, and a centred label on the face.</summary>
+    public static Button Button(string _Name, Transform _Parent, Vector2 _Anchor, Vector2 _Size, Vector2 _Position, string _Label, Color _Face, Color _LabelColor, out Text _Text)
+    {
+        var (rt, faceRect) = LippedFace(_Name, _Parent, _Anchor, _Size, _Position, _Face);
         var face = Image(faceRect, _Face, true);
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
@@ -121,12 +127,7 @@ public static class UIFactory
     /// </summary>
     public static WidgetExButtonToggle Toggle(string _Name, Transform _Parent, Vector2 _Anchor, Vector2 _Size, Vector2 _Position, string _Label, Color _Off, Color _On)
     {
-        var rt = Rect(_Name, _Parent, _Anchor, _Size, _Position);
-        var lip = Fill("Lip", rt.Transform);
-        lip.OffsetMin = new Vector2(0f, 8f);
-        lip.OffsetMax = new Vector2(0f, 8f);
-        Image(lip, _Off * new Color(0.55f, 0.55f, 0.55f));
-        var faceRect = Fill("Face", rt.Transform);
+        var (rt, faceRect) = LippedFace(_Name, _Parent, _Anchor, _Size, _Position, _Off);
         var normal = Image(faceRect, _Off, true);
         var select = Image(Fill("OnFace", faceRect.Transform), _On);
         var text = Label(Fill("Label", faceRect.Transform, 12f), _Label, UIStyle.SizeButton, UIStyle.TextMain);
