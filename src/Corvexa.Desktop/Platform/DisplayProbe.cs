@@ -10,6 +10,9 @@ internal static partial class DisplayProbe
 {
     public const string Advice = "Run it without a window with --headless, or under a virtual display: xvfb-run -a -s \"-screen 0 1280x720x24\" ./run.sh";
 
+    private const int Attempts = 8;
+    private const int RetryDelayMs = 250;
+
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
 
@@ -30,13 +33,22 @@ internal static partial class DisplayProbe
         }
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
+            // A server that is starting, or is taking many connections at once, can refuse one for a moment: ask a
+            // few times over about two seconds before saying there is none.
+            for (var attempt = 0; attempt < Attempts; attempt++)
             {
-                return $"no display is available (the display {name} cannot be opened)";
+                var display = XOpenDisplay(IntPtr.Zero);
+                if (display != IntPtr.Zero)
+                {
+                    XCloseDisplay(display);
+                    return null;
+                }
+                if (attempt + 1 < Attempts)
+                {
+                    Thread.Sleep(RetryDelayMs);
+                }
             }
-            XCloseDisplay(display);
-            return null;
+            return $"no display is available (the display {name} cannot be opened)";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
