@@ -10,8 +10,9 @@ namespace Corvexa.Content;
 /// <summary>The options popup's template: volume, language and camera-shake rows, the account and cloud buttons, the user id and version lines.</summary>
 internal static class OptionsContent
 {
-    private static readonly Vector2 PanelSize = new(1400f, 960f);
-    private static readonly Vector2 Top = new(0.5f, 0f);
+    /// <summary>Both pages of the popup share the panel's size and its top-centre anchor.</summary>
+    internal static readonly Vector2 PanelSize = new(1400f, 960f);
+    internal static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 StepSize = new(110f, 90f);
     private static readonly Vector2 WideButton = new(580f, 100f);
 

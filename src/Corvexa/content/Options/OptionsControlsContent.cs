@@ -13,8 +13,8 @@ namespace Corvexa.Content;
 /// </summary>
 internal static class OptionsControlsContent
 {
-    private static readonly Vector2 PanelSize = new(1400f, 960f);
-    private static readonly Vector2 Top = new(0.5f, 0f);
+    private static readonly Vector2 PanelSize = OptionsContent.PanelSize;
+    private static readonly Vector2 Top = OptionsContent.Top;
     private static readonly Vector2 KeyButton = new(230f, 80f);
     private const float FirstKeyRow = 395f;
     private const float KeyRowStep = 88f;
