@@ -163,11 +163,28 @@ public sealed partial class SaveStore
         lock (m_gate)
         {
             m_tracked.RemoveAll(static t => t.IsCompleted);
+            // PERF: asked before every frame of an exact or headless bot run; an idle store answers without allocating.
+            if (m_tracked.Count == 0 && AllTailsDone())
+            {
+                return Task.CompletedTask;
+            }
             pending = new Task[m_tails.Count + m_tracked.Count];
             m_tails.Values.CopyTo(pending, 0);
             m_tracked.CopyTo(pending, m_tails.Count);
         }
         return Task.WhenAll(pending);
+    }
+
+    private bool AllTailsDone()
+    {
+        foreach (var tail in m_tails.Values)
+        {
+            if (!tail.IsCompleted)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>
